@@ -1,0 +1,226 @@
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    private readonly List<string> m_Journal = new();
+
+    private T Add<T>(Scene i_Scene, string i_Label, SceneObject? i_On = null, bool i_Active = true) where T : LifecycleRecorder, new()
+    {
+        var owner = i_On ?? i_Scene.CreateObject(i_Label, i_Active: i_Active);
+        LifecycleRecorder.NextJournal = m_Journal;
+        LifecycleRecorder.NextLabel = i_Label;
+        return owner.AddComponent<T>();
+    }
+
+    [Fact]
+    public void Scene_start_wakes_everything_in_execution_order_then_starts_in_the_same_order()
+    {
+        var host = new HeadlessHost();
+        Add<LateRecorder>(host.Scene, "late");
+        Add<LifecycleRecorder>(host.Scene, "plain");
+        Add<EarlyRecorder>(host.Scene, "early");
+
+        host.Start();
+
+        Assert.Equal(new[]
+        {
+            "early.Awake", "early.OnEnable", "plain.Awake", "plain.OnEnable", "late.Awake", "late.OnEnable",
+            "early.Start", "plain.Start", "late.Start",
+        }, m_Journal);
+    }
+
+    [Fact]
+    public void Frame_handlers_follow_execution_order_with_creation_order_breaking_ties()
+    {
+        var host = new HeadlessHost();
+        Add<LifecycleRecorder>(host.Scene, "b");
+        Add<LateRecorder>(host.Scene, "z");
+        Add<LifecycleRecorder>(host.Scene, "c");
+        Add<EarlyRecorder>(host.Scene, "a");
+        host.Start();
+        m_Journal.Clear();
+
+        host.Scene.Time.FixedDeltaTime = 1f; // no fixed step this frame
+        host.Step();
+
+        Assert.Equal(new[]
+        {
+            "a.Update", "b.Update", "c.Update", "z.Update", "a.LateUpdate", "b.LateUpdate", "c.LateUpdate", "z.LateUpdate",
+        }, m_Journal);
+    }
+
+    [Fact]
+    public void Component_added_at_run_time_wakes_and_enables_inside_the_call_and_starts_before_its_first_frame()
+    {
+        var host = new HeadlessHost();
+        host.Step();
+        var owner = host.Scene.CreateObject("late-comer");
+
+        Add<LifecycleRecorder>(host.Scene, "x", owner);
+        Assert.Equal(new[] { "x.Awake", "x.OnEnable" }, m_Journal);
+
+        host.Scene.Time.FixedDeltaTime = 0.01f;
+        host.Step();
+        Assert.Equal("x.Start", m_Journal[2]);
+        Assert.Equal("x.FixedUpdate", m_Journal[3]);
+    }
+
+    [Fact]
+    public void Object_created_inactive_wakes_only_on_first_activation()
+    {
+        var host = new HeadlessHost();
+        var sleeper = Add<LifecycleRecorder>(host.Scene, "s", i_Active: false);
+        host.Step(3);
+        Assert.Empty(m_Journal);
+        Assert.False(sleeper.IsAwake);
+
+        sleeper.SceneObject.SetActive(true);
+        Assert.Equal(new[] { "s.Awake", "s.OnEnable" }, m_Journal);
+    }
+
+    [Fact]
+    public void Activation_cascades_to_children_and_respects_their_own_flags()
+    {
+        var host = new HeadlessHost();
+        var parent = host.Scene.CreateObject("parent");
+        var child = host.Scene.CreateObject("child", parent.Transform);
+        var hidden = host.Scene.CreateObject("hidden", parent.Transform, i_Active: false);
+        Add<LifecycleRecorder>(host.Scene, "p", parent);
+        Add<LifecycleRecorder>(host.Scene, "c", child);
+        Add<LifecycleRecorder>(host.Scene, "h", hidden);
+        host.Step();
+        m_Journal.Clear();
+
+        parent.SetActive(false);
+        Assert.Equal(new[] { "p.OnDisable", "c.OnDisable" }, m_Journal);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+
+        m_Journal.Clear();
+        parent.SetActive(true);
+        Assert.Equal(new[] { "p.OnEnable", "c.OnEnable" }, m_Journal);
+        Assert.False(hidden.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Disabled_component_gets_no_frame_handlers_and_resumes_when_enabled()
+    {
+        var host = new HeadlessHost();
+        var recorder = Add<LifecycleRecorder>(host.Scene, "r");
+        host.Step();
+        recorder.Enabled = false;
+        m_Journal.Clear();
+
+        host.Step(2);
+        Assert.Empty(m_Journal);
+
+        recorder.Enabled = true;
+        host.Scene.Time.FixedDeltaTime = 1f;
+        host.Step();
+        Assert.Equal(new[] { "r.OnEnable", "r.Update", "r.LateUpdate" }, m_Journal);
+    }
+
+    [Fact]
+    public void Destroy_is_deferred_to_the_end_of_the_frame_and_then_reads_as_missing()
+    {
+        var host = new HeadlessHost();
+        var victim = Add<LifecycleRecorder>(host.Scene, "v");
+        var child = host.Scene.CreateObject("child", victim.Transform);
+        host.Step();
+
+        victim.SceneObject.Destroy();
+        Assert.True(victim.IsAlive);
+        Assert.Null(host.Scene.FindFirst<LifecycleRecorder>());
+
+        host.Step();
+        Assert.False(victim.IsAlive);
+        Assert.False(victim.SceneObject.IsAlive);
+        Assert.False(child.IsAlive);
+        Assert.Contains("v.OnDestroy", m_Journal);
+        Assert.False(((ILiveObject?)victim).IsLive());
+    }
+
+    [Fact]
+    public void Destroy_immediate_runs_disable_and_destroy_now()
+    {
+        var host = new HeadlessHost();
+        var victim = Add<LifecycleRecorder>(host.Scene, "v");
+        host.Step();
+        m_Journal.Clear();
+
+        host.Scene.DestroyImmediate(victim.SceneObject);
+
+        Assert.Equal(new[] { "v.OnDisable", "v.OnDestroy" }, m_Journal);
+        Assert.False(victim.IsAlive);
+    }
+
+    [Fact]
+    public void Lookup_finds_components_that_have_not_woken_yet()
+    {
+        var host = new HeadlessHost();
+        var sleeper = Add<LifecycleRecorder>(host.Scene, "s", i_Active: false);
+
+        Assert.Same(sleeper, host.Scene.FindFirst<LifecycleRecorder>());
+        Assert.False(sleeper.IsAwake);
+    }
+
+    [Fact]
+    public void Lookup_matches_derived_types_in_creation_order()
+    {
+        var host = new HeadlessHost();
+        var first = Add<LateRecorder>(host.Scene, "first");
+        Add<LifecycleRecorder>(host.Scene, "second");
+
+        Assert.Same(first, host.Scene.FindFirst<LifecycleRecorder>());
+    }
+
+    [Fact]
+    public void An_exception_in_a_handler_is_logged_and_the_frame_goes_on()
+    {
+        var host = new HeadlessHost();
+        host.Scene.CreateObject("bad").AddComponent<Thrower>();
+        var after = Add<LifecycleRecorder>(host.Scene, "after");
+        var errors = new List<string>();
+        void Listen(Engine.Logging.LogLevel level, string message)
+        {
+            if (level == Engine.Logging.LogLevel.Error) lock (errors) errors.Add(message);
+        }
+        Engine.Logging.Log.MessageLogged += Listen;
+        try
+        {
+            host.Step();
+        }
+        finally
+        {
+            Engine.Logging.Log.MessageLogged -= Listen;
+        }
+
+        Assert.Contains("after.Update", m_Journal);
+        Assert.Contains(errors, e => e.Contains("Update of bad (Thrower)"));
+    }
+
+    [Fact]
+    public void A_component_can_destroy_its_own_object_during_update()
+    {
+        var host = new HeadlessHost();
+        var self = host.Scene.CreateObject("self").AddComponent<SelfDestroyer>();
+        var next = Add<LifecycleRecorder>(host.Scene, "next");
+        host.Step(2);
+
+        Assert.False(self.IsAlive);
+        Assert.Equal(2, m_Journal.Count(e => e == "next.Update"));
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class SelfDestroyer : Component
+    {
+        protected internal override void Update() => SceneObject.Destroy();
+    }
+}
