@@ -1,0 +1,18 @@
+namespace Engine.Audio;
+
+/// <summary>The sounds <see cref="ClipSynth"/> can make; each clip is named after its member in lower case ("bite", "music").</summary>
+public enum SynthClip
+{
+    Bite,
+    Gulp,
+    Gunshot,
+    Rocket,
+    Explosion,
+    Coin,
+    Click,
+    Whoosh,
+    Hurt,
+    Pop,
+    /// <summary>A short cheerful loop of four bars that repeats without a seam.</summary>
+    Music,
+}

@@ -1,0 +1,37 @@
+using Engine.Audio;
+
+namespace Engine.Tests.Audio;
+
+public class AudioClipTests
+{
+    [Fact]
+    public void Length_is_samples_over_rate()
+    {
+        var clip = new AudioClip("tone", new float[22050], 44100);
+
+        Assert.Equal(0.5f, clip.Length, 1e-6f);
+        Assert.Equal(22050, clip.SampleCount);
+    }
+
+    [Fact]
+    public void Samples_are_copied_cleaned_and_clamped()
+    {
+        float[] source = [0.5f, float.NaN, 2f, -3f, float.PositiveInfinity];
+
+        var clip = new AudioClip("dirty", source, 8000);
+        source[0] = 0.9f;
+
+        Assert.Equal([0.5f, 0f, 1f, -1f, 0f], clip.Samples.ToArray());
+    }
+
+    [Theory]
+    [InlineData(7999)]
+    [InlineData(0)]
+    [InlineData(192001)]
+    public void Unsupported_sample_rate_is_refused(int i_Rate) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", new float[4], i_Rate));
+
+    [Fact]
+    public void Clip_without_samples_is_refused() =>
+        Assert.Throws<ArgumentException>(() => new AudioClip("x", ReadOnlySpan<float>.Empty, 44100));
+}

@@ -1,0 +1,55 @@
+using Engine.Platform;
+using Engine.Tests.Audio;
+
+namespace Engine.Tests.Platform;
+
+public class UrlPolicyTests
+{
+    [Theory]
+    [InlineData("http://example.com", "http://example.com/")]
+    [InlineData("https://example.com/privacy?lang=en", "https://example.com/privacy?lang=en")]
+    [InlineData("HTTPS://Example.com/Terms", "https://example.com/Terms")]
+    [InlineData("market://details?id=com.studio.kraken", "market://details?id=com.studio.kraken")]
+    [InlineData("itms-apps://itunes.apple.com/app/id123456", "itms-apps://itunes.apple.com/app/id123456")]
+    [InlineData(" market://details?id=com.studio.kraken ", "market://details?id=com.studio.kraken")]
+    [InlineData("  http://x  ", "http://x/")]
+    [InlineData("https://example.com/a page", "https://example.com/a%20page")]
+    public void Web_and_store_links_are_opened(string i_Url, string i_Opened) =>
+        Assert.Equal(i_Opened, UrlPolicy.Accept(i_Url));
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("/etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.com/file")]
+    [InlineData("mailto:someone@example.com")]
+    [InlineData("example.com")]
+    [InlineData("http://")]
+    [InlineData("https:///no-host")]
+    [InlineData("http://x y")]
+    [InlineData("http://example.com/\nrm -rf")]
+    public void Anything_else_is_refused_with_a_log_line(string? i_Url)
+    {
+        using var log = new LogCapture($"'{i_Url}'");
+
+        Assert.Null(UrlPolicy.Accept(i_Url));
+        Assert.Single(log.Lines, l => l.StartsWith("url: refused", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Headless_platform_records_only_the_links_it_accepts()
+    {
+        var platform = new HeadlessPlatform(Path.GetTempPath());
+
+        Assert.True(platform.OpenUrl("market://details?id=com.studio.kraken"));
+        Assert.False(platform.OpenUrl("file:///etc/passwd"));
+        Assert.False(platform.OpenUrl(""));
+        Assert.True(platform.OpenUrl(" https://example.com "));
+
+        Assert.Equal(["market://details?id=com.studio.kraken", "https://example.com/"], platform.OpenedUrls);
+        Assert.False(platform.IsMobile);
+    }
+}
