@@ -1,3 +1,4 @@
+using Engine.Tests.Support;
 using Engine.Audio;
 
 namespace Engine.Tests.Audio;

@@ -1,3 +1,4 @@
+using Engine.Tests.Support;
 using Engine.Mathematics;
 using Engine.Tweening;
 

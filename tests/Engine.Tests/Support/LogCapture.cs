@@ -1,6 +1,6 @@
 using Engine.Logging;
 
-namespace Engine.Tests.Audio;
+namespace Engine.Tests.Support;
 
 /// <summary>Collects the log lines that contain a marker while alive; other tests may log in parallel, so pick a unique marker.</summary>
 internal sealed class LogCapture : IDisposable
