@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Input;
 using Engine.Timing;
 
 namespace Engine.Hosting;
@@ -6,6 +8,8 @@ namespace Engine.Hosting;
 /// <summary>
 /// Runs a scene without a window on a virtual clock: what tests and the headless game use.
 /// Each step advances the clock by the frame length and runs one frame.
+/// Input comes from a <see cref="VirtualInputSource"/> through the same input system the desktop uses;
+/// the pointer and key helpers set its state and run one frame each, so the frame sees the change.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -16,12 +20,17 @@ public sealed class HeadlessHost
         Clock = new VirtualClock();
         Scene = new Scene(Clock);
         Scene.MakeCurrent();
+        Input = new VirtualInputSource();
+        InputSystem.Install(Scene, Input);
         i_Build?.Invoke(Scene);
     }
 
     public VirtualClock Clock { get; }
 
     public Scene Scene { get; }
+
+    /// <summary>The pointer and keys the scene reads.</summary>
+    public VirtualInputSource Input { get; }
 
     /// <summary>Ends building and wakes the scene (also done by the first step).</summary>
     public HeadlessHost Start()
@@ -43,4 +52,58 @@ public sealed class HeadlessHost
     /// <summary>Steps whole frames until at least <paramref name="i_Seconds"/> of real time have passed.</summary>
     public void StepSeconds(float i_Seconds, float i_FrameSeconds = k_DefaultFrameSeconds) =>
         Step((int)MathF.Ceiling(i_Seconds / i_FrameSeconds - 1e-4f), i_FrameSeconds);
+
+    /// <summary>Puts the finger down at a screen point (pixels, origin bottom-left) and runs a frame.</summary>
+    public void PointerDown(float i_X, float i_Y)
+    {
+        Input.MovePointer(new Vector2(i_X, i_Y));
+        Input.SetPointerDown(true);
+        Step();
+    }
+
+    /// <summary>Moves the pointer (down or not) and runs a frame.</summary>
+    public void PointerMove(float i_X, float i_Y)
+    {
+        Input.MovePointer(new Vector2(i_X, i_Y));
+        Step();
+    }
+
+    /// <summary>Lifts the finger where it is and runs a frame.</summary>
+    public void PointerUp()
+    {
+        Input.SetPointerDown(false);
+        Step();
+    }
+
+    /// <summary>Down and up at one point: two frames.</summary>
+    public void Tap(float i_X, float i_Y)
+    {
+        PointerDown(i_X, i_Y);
+        PointerUp();
+    }
+
+    /// <summary>Down at <paramref name="i_From"/>, moved in <paramref name="i_Frames"/> equal steps to <paramref name="i_To"/>, then up there.</summary>
+    public void Drag(Vector2 i_From, Vector2 i_To, int i_Frames)
+    {
+        if (i_Frames < 1) throw new ArgumentOutOfRangeException(nameof(i_Frames), i_Frames, "a drag takes at least one frame of movement");
+        PointerDown(i_From.X, i_From.Y);
+        for (int i = 1; i <= i_Frames; i++)
+        {
+            var at = Vector2.Lerp(i_From, i_To, i / (float)i_Frames);
+            PointerMove(at.X, at.Y);
+        }
+        PointerUp();
+    }
+
+    public void KeyDown(Key i_Key)
+    {
+        Input.SetKey(i_Key, true);
+        Step();
+    }
+
+    public void KeyUp(Key i_Key)
+    {
+        Input.SetKey(i_Key, false);
+        Step();
+    }
 }
