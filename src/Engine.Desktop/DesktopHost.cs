@@ -1,0 +1,167 @@
+using Engine.Core;
+using Engine.Desktop.Rendering;
+using Engine.Logging;
+using Engine.Platform;
+using Engine.Timing;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs a scene in a raylib window on the real clock. Each frame: note a resize, begin drawing, run the
+/// scene's frame (whose render phase draws the 3D view, then the overlays in the order added), save a
+/// screenshot if one is due, end drawing. The loop ends when the window is closed, when
+/// <see cref="RequestClose"/> is called, or after the frame limit given to <see cref="Run"/>.
+/// </summary>
+public sealed partial class DesktopHost : IDisposable
+{
+    private readonly WindowScreen m_Screen;
+    private readonly List<IOverlayLayer> m_Overlays = new(4);
+    private readonly HashSet<IOverlayLayer> m_FailedOverlays = new();
+    private string? m_PendingScreenshot;
+    private bool m_CloseRequested;
+    private bool m_Disposed;
+
+    /// <summary>Opens the window (throws <see cref="InvalidOperationException"/> when there is no display) and makes the scene.</summary>
+    public DesktopHost(DesktopHostOptions? i_Options = null, Action<Scene>? i_Build = null)
+    {
+        var options = i_Options ?? new DesktopHostOptions();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = (ConfigFlags)0;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window: is there a display (try xvfb-run)?");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        Raylib.SetWindowMinSize(180, 320);
+
+        Clock = new RealClock();
+        Scene = new Scene(Clock);
+        Scene.MakeCurrent();
+        m_Screen = new WindowScreen();
+        m_Screen.Refresh();
+        Scene.SetService<IScreen>(m_Screen);
+        Renderer = new RaylibRenderer(Scene);
+        if (!Renderer.IsReady) Log.Error("the renderer's shaders are missing: the window will show plain colours only");
+        Scene.RegisterSystem(SystemPhase.Render, Renderer);
+        Scene.RegisterSystem(SystemPhase.Render, new OverlayPass(this));
+        i_Build?.Invoke(Scene);
+    }
+
+    /// <summary>Raised at the start of the first frame after the window changed size, with the new size in pixels.</summary>
+    public event Action<int, int>? ScreenChanged;
+
+    public Scene Scene { get; }
+
+    public RealClock Clock { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>The window as a screen: its size in pixels and the monitor's density.</summary>
+    public IScreen Screen => m_Screen;
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Adds a layer drawn over the 3D view each frame, after those already added.</summary>
+    public void AddOverlay(IOverlayLayer i_Overlay) => m_Overlays.Add(i_Overlay);
+
+    public bool RemoveOverlay(IOverlayLayer i_Overlay) => m_Overlays.Remove(i_Overlay);
+
+    /// <summary>Saves the next frame drawn as a PNG at <paramref name="i_Path"/>.</summary>
+    public void RequestScreenshot(string i_Path) => m_PendingScreenshot = i_Path;
+
+    /// <summary>Ends the loop after the current frame.</summary>
+    public void RequestClose() => m_CloseRequested = true;
+
+    /// <summary>
+    /// Runs frames until the window closes or <paramref name="i_MaxFrames"/> frames have run (0: no limit).
+    /// With <paramref name="i_ScreenshotPath"/> the last frame is saved; after a close request one more
+    /// frame is drawn so there is a last frame to save. Returns the number of frames run.
+    /// </summary>
+    public int Run(int i_MaxFrames = 0, string? i_ScreenshotPath = null)
+    {
+        int start = FrameCount;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose()) m_CloseRequested = true;
+            bool last = m_CloseRequested || (i_MaxFrames > 0 && FrameCount - start + 1 >= i_MaxFrames);
+            if (last && i_ScreenshotPath is not null) m_PendingScreenshot = i_ScreenshotPath;
+            RunOneFrame();
+            if (last) break;
+        }
+        return FrameCount - start;
+    }
+
+    /// <summary>Runs and draws one frame.</summary>
+    public void RunOneFrame()
+    {
+        if (Raylib.IsWindowResized() && m_Screen.Refresh()) ScreenChanged?.Invoke(m_Screen.Width, m_Screen.Height);
+        Raylib.BeginDrawing();
+        Scene.RunFrame();
+        FrameCount++;
+        if (m_PendingScreenshot is not null)
+        {
+            SaveScreenshot(m_PendingScreenshot);
+            m_PendingScreenshot = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (m_Disposed) return;
+        m_Disposed = true;
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void SaveScreenshot(string i_Path)
+    {
+        // What raylib still holds for this frame must reach the framebuffer before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(i_Path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"screenshot not saved: cannot make the folder for '{i_Path}' ({e.Message})");
+            return;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, i_Path);
+        Raylib.UnloadImage(image);
+        if (saved) Log.Info($"screenshot saved to {i_Path}");
+        else Log.Error($"screenshot not saved: raylib could not write '{i_Path}'");
+    }
+
+    private void DrawOverlays()
+    {
+        for (int i = 0; i < m_Overlays.Count; i++)
+        {
+            var overlay = m_Overlays[i];
+            try
+            {
+                overlay.Draw(Scene);
+            }
+            catch (Exception e)
+            {
+                // One report per broken layer: it would otherwise repeat every frame.
+                if (m_FailedOverlays.Add(overlay)) Log.Exception(e, $"overlay {overlay.GetType().Name}");
+            }
+        }
+    }
+
+    /// <summary>Draws the overlays at the render phase, right after the renderer.</summary>
+    private sealed class OverlayPass(DesktopHost i_Host) : ISceneSystem
+    {
+        public void RunPhase(SystemPhase i_Phase, float i_DeltaTime)
+        {
+            if (i_Phase == SystemPhase.Render) i_Host.DrawOverlays();
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine.Rendering;
+
+/// <summary>How a texture is sampled between its pixels.</summary>
+public enum TextureFilter
+{
+    /// <summary>Nearest pixel: crisp, blocky.</summary>
+    Point,
+    /// <summary>Blend of the four nearest pixels.</summary>
+    Bilinear,
+}

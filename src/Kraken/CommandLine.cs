@@ -1,0 +1,141 @@
+using System.Globalization;
+
+namespace Kraken;
+
+/// <summary>
+/// Reads the game's command line. Options take their value as the next argument or after '='
+/// (<c>--frames 120</c> or <c>--frames=120</c>). Anything unknown, repeated, malformed or contradictory
+/// is refused with a message saying what is wrong; the program then exits with <see cref="k_UsageExitCode"/>.
+/// </summary>
+public static class CommandLine
+{
+    public const int k_UsageExitCode = 2;
+
+    /// <summary>Frames run without a window when none are asked for: ten seconds of game.</summary>
+    public const int k_DefaultHeadlessFrames = 600;
+
+    public const string k_Usage = """
+        Usage: Kraken [options]
+
+          --data-dir DIR     folder for saved game data (made if missing)
+          --frames N         quit after N frames (N >= 1)
+          --screenshot FILE  save the last frame as a PNG file
+          --seed N           seed for everything random in the scene (default 0)
+          --headless         no window: simulation only, 1/60 s a frame on a virtual clock
+                             (600 frames unless --frames is given)
+          --bench-render     compare the engine's drawing with a bare raylib loop and print
+                             "render-bench: engine_fps=X bare_fps=Y ratio=Z"
+          --help, -h         show this help
+
+        Exit codes: 0 done, 1 failed to run, 2 bad command line.
+
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> i_Args, out CommandLineOptions o_Options, out string? o_Error)
+    {
+        var options = new CommandLineOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        o_Options = options;
+        for (int i = 0; i < i_Args.Count; i++)
+        {
+            string argument = i_Args[i];
+            SplitInlineValue(argument, out string name, out string? inline);
+            if (!name.StartsWith('-'))
+            {
+                o_Error = $"unexpected argument '{argument}' (options start with --)";
+                return false;
+            }
+            string key = name == "-h" ? "--help" : name;
+            if (!seen.Add(key))
+            {
+                o_Error = $"{key} is given more than once";
+                return false;
+            }
+            switch (key)
+            {
+                case "--help":
+                case "--headless":
+                case "--bench-render":
+                    if (inline is not null)
+                    {
+                        o_Error = $"{key} takes no value";
+                        return false;
+                    }
+                    options = key switch
+                    {
+                        "--help" => options with { Help = true },
+                        "--headless" => options with { Headless = true },
+                        _ => options with { BenchRender = true },
+                    };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(i_Args, ref i, key, inline, "a folder", out string? folder, out o_Error)) return false;
+                    options = options with { DataDirectory = folder };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(i_Args, ref i, key, inline, "a file name", out string? file, out o_Error)) return false;
+                    if (!file!.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        o_Error = $"--screenshot saves PNG files: '{file}' does not end in .png";
+                        return false;
+                    }
+                    options = options with { ScreenshotPath = file };
+                    break;
+                case "--frames":
+                    if (!TakeValue(i_Args, ref i, key, inline, "a number of frames", out string? frames, out o_Error)) return false;
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int frameCount) || frameCount < 1)
+                    {
+                        o_Error = $"--frames needs a whole number of at least 1, not '{frames}'";
+                        return false;
+                    }
+                    options = options with { Frames = frameCount };
+                    break;
+                case "--seed":
+                    if (!TakeValue(i_Args, ref i, key, inline, "a number", out string? seed, out o_Error)) return false;
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seedValue))
+                    {
+                        o_Error = $"--seed needs a whole number, not '{seed}'";
+                        return false;
+                    }
+                    options = options with { Seed = seedValue };
+                    break;
+                default:
+                    o_Error = $"unknown option '{name}'";
+                    return false;
+            }
+        }
+        o_Error = Contradiction(options);
+        o_Options = options;
+        return o_Error is null;
+    }
+
+    private static string? Contradiction(CommandLineOptions i_Options)
+    {
+        if (i_Options.Headless && i_Options.ScreenshotPath is not null) return "--screenshot needs a window: it cannot go with --headless";
+        if (i_Options.BenchRender && i_Options.Headless) return "--bench-render draws in a window: it cannot go with --headless";
+        if (i_Options.BenchRender && (i_Options.Frames is not null || i_Options.ScreenshotPath is not null))
+            return "--bench-render runs for a fixed time: it takes no --frames or --screenshot";
+        return null;
+    }
+
+    private static void SplitInlineValue(string i_Argument, out string o_Name, out string? o_Value)
+    {
+        int equals = i_Argument.StartsWith("--", StringComparison.Ordinal) ? i_Argument.IndexOf('=') : -1;
+        o_Name = equals < 0 ? i_Argument : i_Argument[..equals];
+        o_Value = equals < 0 ? null : i_Argument[(equals + 1)..];
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> i_Args, ref int i_Index, string i_Key, string? i_Inline, string i_What, out string? o_Value, out string? o_Error)
+    {
+        o_Value = i_Inline;
+        if (o_Value is null && i_Index + 1 < i_Args.Count && !i_Args[i_Index + 1].StartsWith("--", StringComparison.Ordinal))
+            o_Value = i_Args[++i_Index];
+        if (string.IsNullOrWhiteSpace(o_Value))
+        {
+            o_Error = $"{i_Key} needs {i_What}";
+            return false;
+        }
+        o_Error = null;
+        return true;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Kraken;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record CommandLineOptions
+{
+    /// <summary>Folder for the game's saved data; none keeps the platform default.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Quit after this many frames; none runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG file the last frame is saved to.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seed of everything random in the scene.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>No window: simulation only, on a virtual clock at 1/60 s a frame.</summary>
+    public bool Headless { get; init; }
+
+    public bool BenchRender { get; init; }
+
+    public bool Help { get; init; }
+}

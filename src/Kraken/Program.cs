@@ -1,0 +1,76 @@
+using Engine.Desktop;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Platform;
+
+namespace Kraken;
+
+/// <summary>Entry point: reads the command line, then runs the window, the headless simulation or the render benchmark.</summary>
+internal static class Program
+{
+    public static int Main(string[] i_Args)
+    {
+        if (!CommandLine.TryParse(i_Args, out var options, out string? error))
+        {
+            Console.Error.WriteLine($"Kraken: {error}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return CommandLine.k_UsageExitCode;
+        }
+        if (options.Help)
+        {
+            Console.Out.Write(CommandLine.k_Usage);
+            return 0;
+        }
+        if (options.DataDirectory is not null && !EnsureDataDirectory(options.DataDirectory)) return 1;
+        if (options.BenchRender) return RenderBenchmark.Run();
+        return options.Headless ? RunHeadless(options) : RunWindow(options);
+    }
+
+    private static int RunWindow(CommandLineOptions i_Options)
+    {
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Kraken: {e.Message}");
+            return 1;
+        }
+        using (host)
+        {
+            DemoScene.Build(host.Scene, i_Options.Seed);
+            host.AddOverlay(new DemoOverlay());
+            host.Run(i_Options.Frames ?? 0, i_Options.ScreenshotPath);
+        }
+        return 0;
+    }
+
+    private static int RunHeadless(CommandLineOptions i_Options)
+    {
+        int frames = i_Options.Frames ?? CommandLine.k_DefaultHeadlessFrames;
+        var host = new HeadlessHost(scene =>
+        {
+            scene.SetService<IScreen>(new FixedScreen());
+            DemoScene.Build(scene, i_Options.Seed);
+        });
+        host.Step(frames);
+        Log.Info($"headless: ran {frames} frames, {host.Scene.Time.Time:0.00} s of game time");
+        return 0;
+    }
+
+    private static bool EnsureDataDirectory(string i_Path)
+    {
+        try
+        {
+            Directory.CreateDirectory(i_Path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Kraken: cannot use '{i_Path}' as the data folder: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,110 @@
+namespace Kraken.Tests;
+
+public class CommandLineTests
+{
+    public static TheoryData<string[], CommandLineOptions> GoodLines => new()
+    {
+        { [], new CommandLineOptions() },
+        { ["--frames", "120", "--screenshot", "/tmp/shot.png"], new CommandLineOptions { Frames = 120, ScreenshotPath = "/tmp/shot.png" } },
+        { ["--frames=5", "--seed=-3"], new CommandLineOptions { Frames = 5, Seed = -3 } },
+        { ["--seed", "42", "--data-dir", "saves"], new CommandLineOptions { Seed = 42, DataDirectory = "saves" } },
+        { ["--headless", "--frames", "30"], new CommandLineOptions { Headless = true, Frames = 30 } },
+        { ["--bench-render"], new CommandLineOptions { BenchRender = true } },
+        { ["--screenshot", "OUT.PNG"], new CommandLineOptions { ScreenshotPath = "OUT.PNG" } },
+        { ["-h"], new CommandLineOptions { Help = true } },
+        { ["--help"], new CommandLineOptions { Help = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void Good_command_lines_are_read(string[] i_Args, CommandLineOptions i_Expected)
+    {
+        bool parsed = CommandLine.TryParse(i_Args, out var options, out string? error);
+
+        Assert.True(parsed, error);
+        Assert.Null(error);
+        Assert.Equal(i_Expected, options);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unknown option '-x'", "-x")]
+    [InlineData("unexpected argument 'run' (options start with --)", "run")]
+    [InlineData("--frames needs a number of frames", "--frames")]
+    [InlineData("--frames needs a number of frames", "--frames", "--headless")]
+    [InlineData("--frames needs a whole number of at least 1, not 'ten'", "--frames", "ten")]
+    [InlineData("--frames needs a whole number of at least 1, not '0'", "--frames", "0")]
+    [InlineData("--frames needs a whole number of at least 1, not '-4'", "--frames", "-4")]
+    [InlineData("--frames needs a whole number of at least 1, not '99999999999'", "--frames", "99999999999")]
+    [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("--seed needs a number", "--seed=")]
+    [InlineData("--data-dir needs a folder", "--data-dir")]
+    [InlineData("--screenshot needs a file name", "--screenshot")]
+    [InlineData("--screenshot saves PNG files: 'shot.jpg' does not end in .png", "--screenshot", "shot.jpg")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--frames is given more than once", "--frames", "1", "--frames=2")]
+    [InlineData("--help is given more than once", "--help", "-h")]
+    [InlineData("--screenshot needs a window: it cannot go with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--bench-render draws in a window: it cannot go with --headless", "--bench-render", "--headless")]
+    [InlineData("--bench-render runs for a fixed time: it takes no --frames or --screenshot", "--bench-render", "--frames", "10")]
+    public void Bad_command_lines_are_refused_with_a_reason(string i_Reason, params string[] i_Args)
+    {
+        bool parsed = CommandLine.TryParse(i_Args, out _, out string? error);
+
+        Assert.False(parsed);
+        Assert.Equal(i_Reason, error);
+    }
+
+    [Theory]
+    [InlineData("--nonsense")]
+    [InlineData("--frames", "abc")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    public void The_program_exits_with_code_2_on_a_bad_command_line(params string[] i_Args)
+    {
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(CommandLine.k_UsageExitCode, Program.Main(i_Args));
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+        Assert.StartsWith("Kraken: ", error.ToString());
+    }
+
+    [Fact]
+    public void Help_prints_the_options_and_succeeds()
+    {
+        var output = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, Program.Main(["--help"]));
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
+        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--seed", "--headless", "--bench-render", "--help" })
+            Assert.Contains(option, output.ToString());
+    }
+
+    [Fact]
+    public void A_headless_run_simulates_and_succeeds()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"kraken-data-{Guid.NewGuid():N}");
+        try
+        {
+            Assert.Equal(0, Program.Main(["--headless", "--frames", "30", "--data-dir", folder]));
+            Assert.True(Directory.Exists(folder), "the data folder is made");
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+}
