@@ -1,5 +1,10 @@
+using Engine.Audio;
 using Engine.Core;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
+using Engine.Desktop.Ui;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Timing;
@@ -16,6 +21,8 @@ namespace Engine.Desktop;
 public sealed partial class DesktopHost : IDisposable
 {
     private readonly WindowScreen m_Screen;
+    private readonly UiOverlay m_Ui;
+    private readonly IAudioDevice m_Audio;
     private readonly List<IOverlayLayer> m_Overlays = new(4);
     private readonly HashSet<IOverlayLayer> m_FailedOverlays = new();
     private string? m_PendingScreenshot;
@@ -43,10 +50,16 @@ public sealed partial class DesktopHost : IDisposable
         m_Screen = new WindowScreen();
         m_Screen.Refresh();
         Scene.SetService<IScreen>(m_Screen);
+        InputSystem.Install(Scene, new RaylibInputSource());
+        m_Audio = RaylibAudioDevice.OpenOrSilent();
+        AudioSystem.Install(Scene, m_Audio);
         Renderer = new RaylibRenderer(Scene);
         if (!Renderer.IsReady) Log.Error("the renderer's shaders are missing: the window will show plain colours only");
         Scene.RegisterSystem(SystemPhase.Render, Renderer);
         Scene.RegisterSystem(SystemPhase.Render, new OverlayPass(this));
+        // The UI is the first overlay, so developer overlays added later draw on top of it.
+        m_Ui = new UiOverlay();
+        AddOverlay(m_Ui);
         i_Build?.Invoke(Scene);
     }
 
@@ -114,7 +127,10 @@ public sealed partial class DesktopHost : IDisposable
     {
         if (m_Disposed) return;
         m_Disposed = true;
+        // GPU and audio resources go before the window and its context.
+        m_Ui.Dispose();
         Renderer.Dispose();
+        (m_Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Kraken;
 
@@ -43,8 +44,30 @@ internal static class DemoScene
         AddSuctionMarks(i_Scene);
         var tracer = AddTracer(i_Scene);
 
+        AddTitle(i_Scene);
+
         var motion = i_Scene.CreateObject("Demo Motion").AddComponent<DemoMotion>();
         motion.Setup(cameraObject.Transform, tentacleBones, tracer);
+    }
+
+    /// <summary>The title in the game's UI: a label near the top of a portrait canvas.</summary>
+    private static void AddTitle(Scene i_Scene)
+    {
+        var canvasObject = i_Scene.CreateObject("Demo Canvas");
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
+
+        var titleObject = i_Scene.CreateObject("Title", canvasObject.Transform);
+        var rect = RectTransform.GetOrAdd(titleObject);
+        rect.AnchorAt(new Vector2(0.5f, 1f));
+        rect.SizeDelta = new Vector2(1000f, 160f);
+        rect.AnchoredPosition = new Vector2(0f, -150f);
+        var title = titleObject.AddComponent<Label>();
+        title.Text = "KRAKEN TOWER";
+        title.FontSize = 110f;
+        title.Color = Color.White;
+        title.OutlineColor = new Color(0.1f, 0.2f, 0.45f);
+        title.OutlineWidth = 6f;
     }
 
     private static MeshRenderer AddSolid(Scene i_Scene, string i_Name, MeshData i_Mesh, Vector3 i_Position, Color i_Color)

@@ -41,7 +41,6 @@ internal static class Program
         using (host)
         {
             DemoScene.Build(host.Scene, i_Options.Seed);
-            host.AddOverlay(new DemoOverlay());
             host.Run(i_Options.Frames ?? 0, i_Options.ScreenshotPath);
         }
         return 0;
