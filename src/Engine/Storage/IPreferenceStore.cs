@@ -1,0 +1,27 @@
+namespace Engine.Storage;
+
+/// <summary>
+/// The app's persistent key/value store of integers, floats and strings. A key holds one kind of value:
+/// reading it as another kind answers the default. Every set is durable when the call returns.
+/// Main thread only.
+/// </summary>
+public interface IPreferenceStore
+{
+    int GetInt(string i_Key, int i_Default = 0);
+
+    float GetFloat(string i_Key, float i_Default = 0f);
+
+    string GetString(string i_Key, string i_Default = "");
+
+    void SetInt(string i_Key, int i_Value);
+
+    void SetFloat(string i_Key, float i_Value);
+
+    void SetString(string i_Key, string i_Value);
+
+    bool HasKey(string i_Key);
+
+    void DeleteKey(string i_Key);
+
+    void DeleteAll();
+}

@@ -1,0 +1,5 @@
+using QuenzaSDKSlim;
+
+public sealed class HUDVariablesEditor : HUDVariablesEditorBase
+{
+}

@@ -1,0 +1,13 @@
+namespace QuenzaSDKSlim;
+
+/// <summary>
+/// Project-level settings of the framework: culture, service identifiers, mediation keys and rate-us rules.
+/// The editor-tool sections (screenshots, shortcuts, sync, version diff) have no place in a built game.
+/// </summary>
+public sealed class GameSettings : SingletonConfigAsset<GameSettings>
+{
+    public GeneralEditor General = new();
+    public AdsMediationEditor AdsMediation = new();
+    public AnalyticsEditor Analytics = new();
+    public RateUsEditor RateUs = new();
+}

@@ -1,0 +1,7 @@
+namespace QuenzaSDKSlim.Collectable;
+
+public enum eEarnObjectSpawnMode
+{
+    Linear = 0,
+    Burst = 1,
+}

@@ -1,0 +1,42 @@
+using Engine.Logging;
+
+namespace QuenzaSDKSlim;
+
+/// <summary>
+/// The hub: direct references to the framework managers, wired when the scene is built. When it wakes, engine
+/// log output to the console is switched off for the rest of the run; log listeners still get every message.
+/// </summary>
+public abstract class ManagersBase : Singleton<Managers>
+{
+    /// <summary>Master switch of all haptics.</summary>
+    public bool IsHapticEnabled = true;
+    public SplashScreenManager? SplashScreen;
+    public AdsManager? Ads;
+    public AnalyticsManager? Analytics;
+    public StorageManager? Storage;
+    public GameManager? GameManager;
+    /// <summary>Keeps the configuration assets the scene uses loaded with it.</summary>
+    public ConfigAsset[] DummyReferences = [];
+
+    /// <summary>Fills each empty manager reference with the first such component among the hub's descendants; filled ones stay.</summary>
+    public void FillEmptyReferences()
+    {
+        SplashScreen ??= GetComponentInChildren<SplashScreenManager>(i_IncludeInactive: true);
+        Ads ??= GetComponentInChildren<AdsManager>(i_IncludeInactive: true);
+        Analytics ??= GetComponentInChildren<AnalyticsManager>(i_IncludeInactive: true);
+        Storage ??= GetComponentInChildren<StorageManager>(i_IncludeInactive: true);
+        GameManager ??= GetComponentInChildren<GameManager>(i_IncludeInactive: true);
+    }
+
+    public void SimulateLevelCompleted() => QuenzaSDKSlim.GameManager.Instance.SimulateLevelCompleted();
+
+    public void SimulateLevelFailedWithRevive() => QuenzaSDKSlim.GameManager.Instance.SimulateLevelFailedWithRevive();
+
+    public void SimulateLevelFailed() => QuenzaSDKSlim.GameManager.Instance.SimulateLevelFailed();
+
+    protected override void OnAwakeEvent()
+    {
+        base.OnAwakeEvent();
+        Log.ConsoleEnabled = false;
+    }
+}

@@ -1,0 +1,6 @@
+namespace QuenzaSDKSlim;
+
+/// <summary>The game's execution orders: the framework's, unchanged.</summary>
+public class eExecutionOrder : eExecutionOrderBase
+{
+}

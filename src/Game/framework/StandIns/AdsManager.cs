@@ -1,0 +1,6 @@
+namespace QuenzaSDKSlim;
+
+[ExecutionOrder(eExecutionOrder.AdsManager)]
+public sealed class AdsManager : AdsManagerBase
+{
+}

@@ -1,0 +1,6 @@
+namespace QuenzaSDKSlim;
+
+[ExecutionOrder(eExecutionOrder.AnalyticsManager)]
+public sealed class AnalyticsManager : AnalyticsManagerBase
+{
+}

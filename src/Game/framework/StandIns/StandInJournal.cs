@@ -1,0 +1,30 @@
+using Engine.Core;
+
+namespace QuenzaSDKSlim;
+
+/// <summary>
+/// The ordered record of the calls that the stand-in managers (ads, analytics, menus, level controller) receive,
+/// one entry such as "Ads.LevelCompleted" per call. A scene service; goes with the stand-ins when their real
+/// managers arrive.
+/// </summary>
+public sealed class StandInJournal
+{
+    private readonly List<string> m_Entries = new(64);
+
+    public IReadOnlyList<string> Entries => m_Entries;
+
+    public static StandInJournal Of(Scene i_Scene)
+    {
+        var journal = i_Scene.GetService<StandInJournal>();
+        if (journal is null)
+        {
+            journal = new StandInJournal();
+            i_Scene.SetService(journal);
+        }
+        return journal;
+    }
+
+    public void Record(string i_Entry) => m_Entries.Add(i_Entry);
+
+    public void Clear() => m_Entries.Clear();
+}

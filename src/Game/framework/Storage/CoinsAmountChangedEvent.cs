@@ -1,0 +1,3 @@
+namespace QuenzaSDKSlim;
+
+public delegate void CoinsAmountChangedEvent(int i_CoinsAmount);

@@ -1,0 +1,54 @@
+using Engine.Core;
+using QuenzaSDKSlim;
+
+/// <summary>
+/// Builds what the authored scene holds of the framework: the managers hub with one object per manager under it,
+/// and the level controller. References between them are wired here, before anything wakes; the managers wake
+/// in their execution order when the scene starts.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const string k_ManagersName = "Managers";
+    public const string k_LevelMasterName = "LevelMaster";
+
+    /// <summary>Builds into a scene that has not started. The host registers the preference store and screen beforehand.</summary>
+    public static Managers Build(Scene i_Scene)
+    {
+        if (i_Scene.IsStarted) throw new InvalidOperationException("the game scene is built before it starts");
+        TemplateLibrary.Of(i_Scene);
+
+        var hubObject = i_Scene.CreateObject(k_ManagersName);
+        var hub = hubObject.AddComponent<Managers>();
+        var hubTransform = hubObject.Transform;
+        AddManager<CultureInfoManager>(i_Scene, hubTransform);
+        AddManager<StorageManager>(i_Scene, hubTransform);
+        AddManager<AnalyticsManager>(i_Scene, hubTransform);
+        AddManager<AdsManager>(i_Scene, hubTransform);
+        AddManager<GameManager>(i_Scene, hubTransform);
+        AddManager<MenuManager>(i_Scene, hubTransform);
+        AddManager<SplashScreenManager>(i_Scene, hubTransform);
+        hub.FillEmptyReferences();
+        hub.DummyReferences = LoadedConfigAssets();
+
+        i_Scene.CreateObject(k_LevelMasterName).AddComponent<LevelMaster>();
+        return hub;
+    }
+
+    private static T AddManager<T>(Scene i_Scene, Transform i_Hub) where T : Component, new() =>
+        i_Scene.CreateObject(typeof(T).Name, i_Hub).AddComponent<T>();
+
+    private static ConfigAsset[] LoadedConfigAssets()
+    {
+        var assets = new List<ConfigAsset>(4);
+        AddIfPresent(assets, GameConfig.Instance);
+        AddIfPresent(assets, GameSettings.Instance);
+        AddIfPresent(assets, GameSettingsData.Instance);
+        AddIfPresent(assets, GameEditorConstants.Instance);
+        return assets.ToArray();
+    }
+
+    private static void AddIfPresent(List<ConfigAsset> i_Assets, ConfigAsset? i_Asset)
+    {
+        if (i_Asset is not null) i_Assets.Add(i_Asset);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Game.Tests.Framework;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class FrameAllocationTests
+{
+    [Fact]
+    public void ASteadyFrameOfTheFrameworkAllocatesNothing()
+    {
+        using var game = new GameTestHost();
+        game.Launch();
+        game.Game.StartGame();
+        game.Storage.InterstitialCoolDownCounter = 1000;
+        game.Host.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}

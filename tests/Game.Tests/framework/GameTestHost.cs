@@ -1,0 +1,90 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Platform;
+using Engine.Storage;
+using QuenzaSDKSlim;
+using QuenzaSDKSlim.GameManagerV1;
+
+namespace Game.Tests.Framework;
+
+/// <summary>
+/// The game scene on a headless host: the framework's managers as the game builds them, an in-memory preference
+/// store (or the one given), a fixed screen, and the shipped configuration. Clears the framework's static state
+/// and restores the thread's culture and the console log switch on both ends.
+/// </summary>
+internal sealed class GameTestHost : IDisposable
+{
+    private readonly CultureInfo m_Culture = CultureInfo.CurrentCulture;
+    private readonly CultureInfo m_UiCulture = CultureInfo.CurrentUICulture;
+
+    public GameTestHost(Action<Scene>? i_BeforeBuild = null, Action<Scene>? i_AfterBuild = null, IPreferenceStore? i_Store = null, bool i_Build = true)
+    {
+        StaticState.ResetAll();
+        Store = i_Store ?? new MemoryPreferenceStore();
+        Host = new HeadlessHost(scene =>
+        {
+            scene.SetService<IPreferenceStore>(Store);
+            scene.SetService<IScreen>(Screen);
+            i_BeforeBuild?.Invoke(scene);
+            if (i_Build) Hub = GameSceneBuilder.Build(scene);
+            i_AfterBuild?.Invoke(scene);
+        });
+        Journal = StandInJournal.Of(Host.Scene);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Scene Scene => Host.Scene;
+
+    public IPreferenceStore Store { get; }
+
+    public FixedScreen Screen { get; } = new(540, 960);
+
+    public Managers? Hub { get; private set; }
+
+    public StandInJournal Journal { get; }
+
+    public GameManager Game => GameManager.Instance;
+
+    public StorageManager Storage => StorageManager.Instance;
+
+    /// <summary>Wakes the scene and runs its first frame (the level load).</summary>
+    public GameTestHost Launch()
+    {
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>Writes every level and game event into the journal as "Event.&lt;name&gt;", in the order raised.</summary>
+    public void RecordEvents()
+    {
+        GameManagerBase.OnGameReset += () => Journal.Record("Event.OnGameReset");
+        GameManagerBase.OnGamePause += () => Journal.Record("Event.OnGamePause");
+        GameManagerBase.OnGameUnPause += () => Journal.Record("Event.OnGameUnPause");
+        GameManagerBase.OnLevelReset += () => Journal.Record("Event.OnLevelReset");
+        GameManagerBase.OnLevelLoaded += () => Journal.Record("Event.OnLevelLoaded");
+        GameManagerBase.OnLevelStarted += () => Journal.Record("Event.OnLevelStarted");
+        GameManagerBase.OnLevelContinue += () => Journal.Record("Event.OnLevelContinue");
+        GameManagerBase.OnLevelCompleted += () => Journal.Record("Event.OnLevelCompleted");
+        GameManagerBase.OnLevelFailed += () => Journal.Record("Event.OnLevelFailed");
+        GameManagerBase.OnLevelFailedNoContinue += () => Journal.Record("Event.OnLevelFailedNoContinue");
+        GameManagerBase.OnReturnPooledObjects += () => Journal.Record("Event.OnReturnPooledObjects");
+    }
+
+    /// <summary>The journal from now on: clears what was recorded so far.</summary>
+    public IReadOnlyList<string> StartJournal()
+    {
+        Journal.Clear();
+        return Journal.Entries;
+    }
+
+    public void Dispose()
+    {
+        StaticState.ResetAll();
+        CultureInfo.CurrentCulture = m_Culture;
+        CultureInfo.CurrentUICulture = m_UiCulture;
+        Log.ConsoleEnabled = true;
+    }
+}

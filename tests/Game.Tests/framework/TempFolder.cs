@@ -1,0 +1,16 @@
+namespace Game.Tests.Framework;
+
+/// <summary>A fresh folder under the system temp folder, deleted with its contents on dispose.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public TempFolder() => Directory.CreateDirectory(Path);
+
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kraken-game-" + Guid.NewGuid().ToString("N"));
+
+    public string File(string i_Name) => System.IO.Path.Combine(Path, i_Name);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
+    }
+}
