@@ -44,6 +44,30 @@ public sealed class Curve
     public static Curve Constant(float i_StartTime, float i_EndTime, float i_Value) =>
         new(new Keyframe(i_StartTime, i_Value), new Keyframe(i_EndTime, i_Value));
 
+    /// <summary>One value everywhere: a single key.</summary>
+    public static Curve Constant(float i_Value) => new(new Keyframe(0f, i_Value));
+
+    /// <summary>Straight lines between the points (each key's tangents are the slopes of its two segments).</summary>
+    public static Curve Polyline(params ReadOnlySpan<(float Time, float Value)> i_Points)
+    {
+        var keys = new Keyframe[i_Points.Length];
+        for (int i = 0; i < keys.Length; i++) keys[i] = new Keyframe(i_Points[i].Time, i_Points[i].Value);
+        InsertionSortByTime(keys);
+        for (int i = 0; i < keys.Length; i++)
+        {
+            float inSlope = i > 0 ? Slope(keys[i - 1], keys[i]) : 0f;
+            float outSlope = i < keys.Length - 1 ? Slope(keys[i], keys[i + 1]) : 0f;
+            keys[i] = keys[i] with { InTangent = i > 0 ? inSlope : outSlope, OutTangent = i < keys.Length - 1 ? outSlope : inSlope };
+        }
+        return new Curve(keys);
+    }
+
+    private static float Slope(Keyframe i_A, Keyframe i_B)
+    {
+        float span = i_B.Time - i_A.Time;
+        return span == 0f ? 0f : (i_B.Value - i_A.Value) / span;
+    }
+
     /// <summary>An S-shape from the start value to the end value with flat ends.</summary>
     public static Curve EaseInOut(float i_StartTime, float i_StartValue, float i_EndTime, float i_EndValue) =>
         new(new Keyframe(i_StartTime, i_StartValue), new Keyframe(i_EndTime, i_EndValue));

@@ -1,3 +1,4 @@
+using Engine.Tweening;
 using System.Globalization;
 using System.Numerics;
 using Engine.Logging;

@@ -1,3 +1,4 @@
+using Engine.Tweening;
 using Engine.Core;
 using Engine.Logging;
 using QuenzaSDKSlim;
@@ -13,12 +14,11 @@ public sealed class GameLoopTests : IDisposable
 
     private static readonly string[] s_GameReset = ["Event.OnReturnPooledObjects", "Event.OnGameReset", .. s_LevelLoad];
 
-    private readonly RecordingTweens m_Tweens = new();
     private readonly GameTestHost m_Game;
 
     public GameLoopTests()
     {
-        m_Game = new GameTestHost(i_BeforeBuild: scene => scene.SetService<IGameTweens>(m_Tweens));
+        m_Game = new GameTestHost();
         m_Game.RecordEvents();
     }
 
@@ -202,7 +202,8 @@ public sealed class GameLoopTests : IDisposable
         m_Game.Scene.Time.TimeScale = 0.2f;
         var token = Loop.CaptureAttempt();
         int generation = m_Game.Scene.Generation;
-        m_Tweens.Kills.Clear();
+        var spared = new[] { StartEndlessTween(-100), StartEndlessTween(-90), StartEndlessTween(1) };
+        var killed = new[] { StartEndlessTween(-80), StartEndlessTween(null) };
         var journal = m_Game.StartJournal();
 
         Loop.ResetGame();
@@ -212,7 +213,8 @@ public sealed class GameLoopTests : IDisposable
         Assert.Equal(1f, m_Game.Scene.Time.TimeScale);
         Assert.Equal(generation + 1, m_Game.Scene.Generation);
         Assert.False(token.IsValid);
-        Assert.Equal([-100, -90, 1], Assert.Single(m_Tweens.Kills));
+        Assert.All(spared, t => Assert.True(t.IsActive));
+        Assert.All(killed, t => Assert.False(t.IsActive));
     }
 
     [Fact]
@@ -220,13 +222,14 @@ public sealed class GameLoopTests : IDisposable
     {
         Launched().StartGame();
         int generation = m_Game.Scene.Generation;
+        var tween = StartEndlessTween(null);
         var journal = m_Game.StartJournal();
 
         Loop.ResetLevel();
 
         Assert.Equal(["Event.OnReturnPooledObjects", "Event.OnLevelReset", .. s_LevelLoad], journal);
         Assert.Equal(generation + 1, m_Game.Scene.Generation);
-        Assert.Single(m_Tweens.Kills.Skip(1));
+        Assert.False(tween.IsActive);
     }
 
     [Fact]
@@ -381,5 +384,13 @@ public sealed class GameLoopTests : IDisposable
     {
         m_Game.Launch();
         return Loop;
+    }
+
+    private TweenHandle StartEndlessTween(int? i_Id)
+    {
+        float value = 0f;
+        var tween = m_Game.Scene.Tweens().To(() => value, v => value = v, 1f, 1f).SetLoops(-1);
+        if (i_Id is int id) tween.SetId(id);
+        return tween;
     }
 }

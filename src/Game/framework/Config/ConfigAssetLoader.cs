@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
@@ -161,7 +162,7 @@ public static class ConfigAssetLoader
         options.Converters.Add(new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false));
         options.Converters.Add(new Vector2JsonConverter());
         options.Converters.Add(new Vector3JsonConverter());
-        options.Converters.Add(new GameCurveJsonConverter());
+        options.Converters.Add(new CurveJsonConverter());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }

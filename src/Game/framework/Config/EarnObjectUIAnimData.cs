@@ -1,3 +1,5 @@
+using Engine.Tweening;
+using Engine.Mathematics;
 using System.Numerics;
 
 namespace QuenzaSDKSlim.Collectable;
@@ -19,7 +21,7 @@ public class EarnObjectUIAnimData
         public int CoinsNumber = 10;
         public float DelayBetweenCoins = 0.05f;
         /// <summary>Sampled over 0..1 along the icons: scales the delay after each one.</summary>
-        public GameCurve DelayBetweenCoinsCurve = GameCurve.Constant(1f);
+        public Curve DelayBetweenCoinsCurve = Curve.Constant(1f);
     }
 
     public class LinearAnimData : AnimData

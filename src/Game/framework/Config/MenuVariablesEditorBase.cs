@@ -1,3 +1,4 @@
+using Engine.Tweening;
 using QuenzaSDKSlim.UI;
 
 namespace QuenzaSDKSlim;

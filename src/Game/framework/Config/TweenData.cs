@@ -1,3 +1,4 @@
+using Engine.Tweening;
 namespace QuenzaSDKSlim;
 
 /// <summary>One timed animation as data: delay and duration in seconds, its ease and its loop count.</summary>

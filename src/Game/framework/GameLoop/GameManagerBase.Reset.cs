@@ -1,3 +1,4 @@
+using Engine.Tweening;
 namespace QuenzaSDKSlim.GameManagerV1;
 
 public abstract partial class GameManagerBase
@@ -32,7 +33,7 @@ public abstract partial class GameManagerBase
 
     /// <summary>Kills every running tween, without completing it, except the identifiers a reset leaves running.</summary>
     public virtual void KillAllTweensWithExclusionsList() =>
-        Scene.GetService<IGameTweens>()?.KillAllExcept(TweenIDsBase.IdsToExcludeFromGameReset);
+        Scene.Tweens().KillAll(TweenIDsBase.IdsToExcludeFromGameReset);
 
     /// <summary>Pauses play; the event is raised even when there was no play to pause. The time scale is left alone.</summary>
     public virtual void PauseGame()

@@ -10,8 +10,8 @@ public class TweenIDsBase
 
     public static readonly IReadOnlyList<int> IdsBase = [RateUsRays, NoKillOnReset];
 
-    private static IReadOnlyList<int>? s_IdsToExcludeFromGameReset;
+    private static int[]? s_IdsToExcludeFromGameReset;
 
     /// <summary>The framework's protected identifiers followed by the game's, built on first use.</summary>
-    public static IReadOnlyList<int> IdsToExcludeFromGameReset => s_IdsToExcludeFromGameReset ??= [.. IdsBase, .. TweenIDs.Ids];
+    public static ReadOnlySpan<int> IdsToExcludeFromGameReset => s_IdsToExcludeFromGameReset ??= [.. IdsBase, .. TweenIDs.Ids];
 }

@@ -1,3 +1,4 @@
+using Engine.Tweening;
 using QuenzaSDKSlim;
 
 /// <summary>Tentacle reach and pull. Times are in seconds.</summary>
