@@ -15,7 +15,7 @@ public static class GameSceneBuilder
     public static Managers Build(Scene i_Scene)
     {
         if (i_Scene.IsStarted) throw new InvalidOperationException("the game scene is built before it starts");
-        TemplateLibrary.Of(i_Scene);
+        PlaceholderTemplates.RegisterMissing(TemplateLibrary.Of(i_Scene));
 
         var hubObject = i_Scene.CreateObject(k_ManagersName);
         var hub = hubObject.AddComponent<Managers>();
@@ -23,6 +23,7 @@ public static class GameSceneBuilder
         AddManager<CultureInfoManager>(i_Scene, hubTransform);
         AddManager<StorageManager>(i_Scene, hubTransform);
         AddManager<AnalyticsManager>(i_Scene, hubTransform);
+        AddPools(AddManager<PoolManager>(i_Scene, hubTransform));
         AddManager<AdsManager>(i_Scene, hubTransform);
         AddManager<GameManager>(i_Scene, hubTransform);
         AddManager<MenuManager>(i_Scene, hubTransform);
@@ -34,16 +35,24 @@ public static class GameSceneBuilder
         return hub;
     }
 
+    private static void AddPools(PoolManager i_Pools)
+    {
+        var definitions = PoolDefinitions.Instance;
+        if (definitions is null) return;
+        foreach (var (type, config) in definitions.Pools) i_Pools.PoolItemsDefinition[type] = config;
+    }
+
     private static T AddManager<T>(Scene i_Scene, Transform i_Hub) where T : Component, new() =>
         i_Scene.CreateObject(typeof(T).Name, i_Hub).AddComponent<T>();
 
     private static ConfigAsset[] LoadedConfigAssets()
     {
-        var assets = new List<ConfigAsset>(4);
+        var assets = new List<ConfigAsset>(5);
         AddIfPresent(assets, GameConfig.Instance);
         AddIfPresent(assets, GameSettings.Instance);
         AddIfPresent(assets, GameSettingsData.Instance);
         AddIfPresent(assets, GameEditorConstants.Instance);
+        AddIfPresent(assets, PoolDefinitions.Instance);
         return assets.ToArray();
     }
 

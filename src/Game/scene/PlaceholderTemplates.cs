@@ -1,0 +1,59 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using QuenzaSDKSlim;
+
+/// <summary>
+/// Simple stand-in looks for every pooled kind that has no template of its own yet: a coloured shape by
+/// family (people are capsules, ammunition small spheres, obstacles boxes, effects a short burst of
+/// particles). A kind's own template, registered under the same name, takes precedence.
+/// </summary>
+public static class PlaceholderTemplates
+{
+    public static void RegisterMissing(TemplateLibrary i_Library)
+    {
+        foreach (var type in Enum.GetValues<ePoolType>())
+        {
+            string name = type.ToString();
+            if (i_Library.Contains(name)) continue;
+            var look = LookFor(name);
+            i_Library.Register(name, (scene, parent) => Build(scene, parent, name, look));
+        }
+    }
+
+    private static SceneObject Build(Scene i_Scene, Transform? i_Parent, string i_Name, Look i_Look)
+    {
+        var copy = i_Scene.CreateObject(i_Name, i_Parent);
+        if (i_Look.Mesh is not null)
+        {
+            var renderer = copy.AddComponent<MeshRenderer>();
+            renderer.Mesh = i_Look.Mesh;
+            renderer.SharedMaterial = i_Look.Material;
+        }
+        else
+        {
+            var burst = copy.AddComponent<ParticleSystem>();
+            burst.StartColor = i_Look.Material.Color;
+        }
+        return copy;
+    }
+
+    private static Look LookFor(string i_Name)
+    {
+        if (i_Name.StartsWith("Enemy_", StringComparison.Ordinal)) return new Look(s_Person, Solid(i_Name, new Color(0.85f, 0.2f, 0.2f)));
+        if (i_Name.StartsWith("Neutral_", StringComparison.Ordinal)) return new Look(s_Person, Solid(i_Name, new Color(0.3f, 0.55f, 0.95f)));
+        if (i_Name.Contains("Ammo", StringComparison.Ordinal)) return new Look(s_Pellet, Solid(i_Name, new Color(1f, 0.85f, 0.2f)));
+        if (i_Name.StartsWith("Obstacle_", StringComparison.Ordinal) || i_Name.StartsWith("Object_", StringComparison.Ordinal))
+            return new Look(s_Crate, Solid(i_Name, new Color(0.6f, 0.45f, 0.3f)));
+        if (i_Name.StartsWith("VFX_", StringComparison.Ordinal)) return new Look(null, Solid(i_Name, new Color(1f, 0.6f, 0.2f)));
+        return new Look(s_Pellet, Solid(i_Name, new Color(1f, 0.8f, 0.1f)));
+    }
+
+    private static readonly MeshData s_Person = MeshBuilder.Capsule(0.35f, 1.7f, i_Name: "placeholder person");
+    private static readonly MeshData s_Pellet = MeshBuilder.Sphere(0.15f, i_Name: "placeholder pellet");
+    private static readonly MeshData s_Crate = MeshBuilder.Box(1f, "placeholder crate");
+
+    private static Material Solid(string i_Name, Color i_Color) => new(i_Name) { Color = i_Color };
+
+    private readonly record struct Look(MeshData? Mesh, Material Material);
+}
