@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using System.Numerics;
 using Engine.Core;
 
@@ -61,7 +62,7 @@ public abstract class Collider : Component
             var body = Shape.RigidBody;
             if (World is null || body is null) return default;
             Shape.CalculateBoundingBox(body.Orientation, body.Position, out var box);
-            return Bounds.FromMinMax(box.Min.ToNumerics(), box.Max.ToNumerics());
+            return new Bounds(box.Min.ToNumerics(), box.Max.ToNumerics());
         }
     }
 
