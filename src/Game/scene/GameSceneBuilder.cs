@@ -1,5 +1,7 @@
+using Engine.Audio;
 using Engine.Core;
 using QuenzaSDKSlim;
+using QuenzaSDKSlim.SoundManagerV1;
 
 /// <summary>
 /// Builds what the authored scene holds of the framework: the managers hub with one object per manager under it,
@@ -10,6 +12,11 @@ public static class GameSceneBuilder
 {
     public const string k_ManagersName = "Managers";
     public const string k_LevelMasterName = "LevelMaster";
+    public const string k_MusicSourceName = "Music";
+    public const string k_GameSfxSourceName = "SFX Game";
+    public const string k_UiSfxSourceName = "SFX UI";
+    /// <summary>The music sits under the effects.</summary>
+    private const float k_MusicVolume = 0.5f;
 
     /// <summary>Builds into a scene that has not started. The host registers the preference store and screen beforehand.</summary>
     public static Managers Build(Scene i_Scene)
@@ -25,8 +32,12 @@ public static class GameSceneBuilder
         AddManager<AnalyticsManager>(i_Scene, hubTransform);
         AddPools(AddManager<PoolManager>(i_Scene, hubTransform));
         AddManager<AdsManager>(i_Scene, hubTransform);
+        AddManager<InputManager>(i_Scene, hubTransform);
         AddManager<GameManager>(i_Scene, hubTransform);
         AddManager<MenuManager>(i_Scene, hubTransform);
+        AddSoundSources(i_Scene, AddManager<SoundManager>(i_Scene, hubTransform));
+        AddManager<HapticManager>(i_Scene, hubTransform);
+        AddManager<InteractionManager>(i_Scene, hubTransform);
         AddManager<SplashScreenManager>(i_Scene, hubTransform);
         hub.FillEmptyReferences();
         hub.DummyReferences = LoadedConfigAssets();
@@ -44,6 +55,23 @@ public static class GameSceneBuilder
 
     private static T AddManager<T>(Scene i_Scene, Transform i_Hub) where T : Component, new() =>
         i_Scene.CreateObject(typeof(T).Name, i_Hub).AddComponent<T>();
+
+    /// <summary>The music loops from the first frame; effects and the button click play as one-shots over it.</summary>
+    private static void AddSoundSources(Scene i_Scene, SoundManager i_Sound)
+    {
+        var music = AddSource(i_Scene, i_Sound, k_MusicSourceName);
+        music.Clip = SoundLibrary.Get(SynthClip.Music);
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        music.Volume = k_MusicVolume;
+        i_Sound.MusicSource = music;
+        i_Sound.SFXGameAudioSource = AddSource(i_Scene, i_Sound, k_GameSfxSourceName);
+        i_Sound.SFXUIAudioSource = AddSource(i_Scene, i_Sound, k_UiSfxSourceName);
+        i_Sound.UIClickSFX = SoundLibrary.Get(SynthClip.Click);
+    }
+
+    private static AudioSource AddSource(Scene i_Scene, SoundManager i_Sound, string i_Name) =>
+        i_Scene.CreateObject(i_Name, i_Sound.Transform).AddComponent<AudioSource>();
 
     private static ConfigAsset[] LoadedConfigAssets()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
@@ -11,8 +12,9 @@ namespace Game.Tests.Framework;
 
 /// <summary>
 /// The game scene on a headless host: the framework's managers as the game builds them, an in-memory preference
-/// store (or the one given), a fixed screen, and the shipped configuration. Clears the framework's static state
-/// and restores the thread's culture and the console log switch on both ends.
+/// store (or the one given), a fixed screen, a silent audio device that records what plays, and the shipped
+/// configuration. Clears the framework's static state and restores the thread's culture and the console log switch
+/// on both ends.
 /// </summary>
 internal sealed class GameTestHost : IDisposable
 {
@@ -27,6 +29,7 @@ internal sealed class GameTestHost : IDisposable
         {
             scene.SetService<IPreferenceStore>(Store);
             scene.SetService<IScreen>(Screen);
+            AudioSystem.Install(scene, Audio);
             i_BeforeBuild?.Invoke(scene);
             if (i_Build) Hub = GameSceneBuilder.Build(scene);
             i_AfterBuild?.Invoke(scene);
@@ -41,6 +44,8 @@ internal sealed class GameTestHost : IDisposable
     public IPreferenceStore Store { get; }
 
     public FixedScreen Screen { get; } = new(540, 960);
+
+    public SilentAudioDevice Audio { get; } = new(i_RecordPlays: true);
 
     public Managers? Hub { get; private set; }
 

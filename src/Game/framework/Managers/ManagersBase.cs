@@ -15,6 +15,8 @@ public abstract class ManagersBase : Singleton<Managers>
     public AnalyticsManager? Analytics;
     public StorageManager? Storage;
     public GameManager? GameManager;
+    public HapticManager? HapticManager;
+    public InteractionManager? InteractionManager;
     /// <summary>Keeps the configuration assets the scene uses loaded with it.</summary>
     public ConfigAsset[] DummyReferences = [];
 
@@ -26,6 +28,8 @@ public abstract class ManagersBase : Singleton<Managers>
         Analytics ??= GetComponentInChildren<AnalyticsManager>(i_IncludeInactive: true);
         Storage ??= GetComponentInChildren<StorageManager>(i_IncludeInactive: true);
         GameManager ??= GetComponentInChildren<GameManager>(i_IncludeInactive: true);
+        HapticManager ??= GetComponentInChildren<HapticManager>(i_IncludeInactive: true);
+        InteractionManager ??= GetComponentInChildren<InteractionManager>(i_IncludeInactive: true);
     }
 
     public void SimulateLevelCompleted() => QuenzaSDKSlim.GameManager.Instance.SimulateLevelCompleted();

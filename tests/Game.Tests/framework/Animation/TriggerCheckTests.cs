@@ -1,0 +1,95 @@
+using Engine.Core;
+using QuenzaSDKSlim.Animation;
+
+namespace Game.Tests.Framework.Animation;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class TriggerCheckTests
+{
+    private readonly List<string> m_Events = new();
+
+    [Fact]
+    public void TheFirstMatchingObjectInsideMakesTheTriggerActive()
+    {
+        using var game = new GameTestHost(i_Build: false);
+        var trigger = Add(game);
+        var person = Tagged(game, "Edibles");
+
+        trigger.OnTriggerEnter(person);
+        trigger.OnTriggerStay(person);
+
+        Assert.True(trigger.IsActive);
+        Assert.Equal([person], trigger.ObjectsInsideTrigger);
+        Assert.Equal(["active"], m_Events);
+    }
+
+    [Theory]
+    [InlineData("Untagged")]
+    [InlineData("Player")]
+    [InlineData("edibles")]
+    public void OtherTagsAreIgnored(string i_Tag)
+    {
+        using var game = new GameTestHost(i_Build: false);
+        var trigger = Add(game);
+        var other = Tagged(game, i_Tag);
+
+        trigger.OnTriggerEnter(other);
+        trigger.OnTriggerStay(other);
+        trigger.OnTriggerExit(other);
+
+        Assert.False(trigger.IsActive);
+        Assert.Empty(trigger.ObjectsInsideTrigger);
+        Assert.Empty(m_Events);
+    }
+
+    [Fact]
+    public void OneMatchingObjectLeavingMakesItInactiveUntilAnotherIsFoundStaying()
+    {
+        using var game = new GameTestHost(i_Build: false);
+        var trigger = Add(game);
+        var first = Tagged(game, "Grabbable");
+        var second = Tagged(game, "Edibles");
+        trigger.OnTriggerEnter(first);
+        trigger.OnTriggerEnter(second);
+
+        trigger.OnTriggerExit(first);
+        Assert.False(trigger.IsActive);
+        Assert.Empty(trigger.ObjectsInsideTrigger);
+
+        trigger.OnTriggerExit(second);
+        trigger.OnTriggerStay(second);
+
+        Assert.True(trigger.IsActive);
+        Assert.Equal([second], trigger.ObjectsInsideTrigger);
+        Assert.Equal(["active", "inactive", "active"], m_Events);
+    }
+
+    [Fact]
+    public void ResettingEmptiesTheTrigger()
+    {
+        using var game = new GameTestHost(i_Build: false);
+        var trigger = Add(game);
+        trigger.OnTriggerEnter(Tagged(game, "Edibles"));
+
+        trigger.ResetState();
+
+        Assert.False(trigger.IsActive);
+        Assert.Empty(trigger.ObjectsInsideTrigger);
+    }
+
+    private TriggerCheckBase Add(GameTestHost i_Game)
+    {
+        var trigger = i_Game.Scene.CreateObject("Trigger").AddComponent<TriggerCheckBase>();
+        trigger.TagsToCheck = [eTags.Edibles, eTags.Grabbable];
+        trigger.OnIsActive = () => m_Events.Add("active");
+        trigger.OnIsNotActive = () => m_Events.Add("inactive");
+        return trigger;
+    }
+
+    private static SceneObject Tagged(GameTestHost i_Game, string i_Tag)
+    {
+        var sceneObject = i_Game.Scene.CreateObject(i_Tag);
+        sceneObject.Tag = i_Tag;
+        return sceneObject;
+    }
+}
