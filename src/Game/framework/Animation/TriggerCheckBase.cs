@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Physics;
 
 namespace QuenzaSDKSlim.Animation;
 
@@ -8,7 +9,7 @@ namespace QuenzaSDKSlim.Animation;
 /// others are still inside. The physics calls the three trigger handlers with the other collider's scene object,
 /// whose tag is the collider's.
 /// </summary>
-public class TriggerCheckBase : Component
+public class TriggerCheckBase : Component, ITriggerListener
 {
     private static readonly string[] s_TagNames = Enum.GetNames<eTags>();
 
@@ -17,6 +18,12 @@ public class TriggerCheckBase : Component
     public Action? OnIsActive;
     public Action? OnIsNotActive;
     public readonly List<SceneObject> ObjectsInsideTrigger = new();
+
+    void ITriggerListener.OnTriggerEnter(Collider i_Other) => OnTriggerEnter(i_Other.SceneObject);
+
+    void ITriggerListener.OnTriggerStay(Collider i_Other) => OnTriggerStay(i_Other.SceneObject);
+
+    void ITriggerListener.OnTriggerExit(Collider i_Other) => OnTriggerExit(i_Other.SceneObject);
 
     public void OnTriggerEnter(SceneObject i_Other) => Enter(i_Other);
 

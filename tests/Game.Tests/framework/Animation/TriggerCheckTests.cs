@@ -77,6 +77,27 @@ public sealed class TriggerCheckTests
         Assert.Empty(trigger.ObjectsInsideTrigger);
     }
 
+    [Fact]
+    public void ThePhysicsTriggerVolumeDrivesTheCheckAsAnObjectIsMovedThroughIt()
+    {
+        using var game = new GameTestHost(i_Build: false);
+        var trigger = Add(game);
+        trigger.AddComponent<Engine.Physics.SphereCollider>().IsTrigger = true;
+        var person = Tagged(game, "Edibles");
+        person.AddComponent<Engine.Physics.SphereCollider>();
+        person.Transform.Position = new System.Numerics.Vector3(-5f, 0f, 0f);
+        game.Host.Step(2, 0.02f);
+
+        person.Transform.Position = System.Numerics.Vector3.Zero;
+        game.Host.Step(2, 0.02f);
+        Assert.True(trigger.IsActive);
+
+        person.Transform.Position = new System.Numerics.Vector3(5f, 0f, 0f);
+        game.Host.Step(2, 0.02f);
+        Assert.False(trigger.IsActive);
+        Assert.Equal(["active", "inactive"], m_Events);
+    }
+
     private TriggerCheckBase Add(GameTestHost i_Game)
     {
         var trigger = i_Game.Scene.CreateObject("Trigger").AddComponent<TriggerCheckBase>();
