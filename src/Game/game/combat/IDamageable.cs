@@ -1,0 +1,5 @@
+/// <summary>Something shots and explosions can hurt.</summary>
+public interface IDamageable
+{
+    void TakeDamage(float i_Damage);
+}
