@@ -5,8 +5,8 @@ using QuenzaSDKSlim.SoundManagerV1;
 
 /// <summary>
 /// Builds what the authored scene holds of the framework: the managers hub with one object per manager under it,
-/// and the level controller. References between them are wired here, before anything wakes; the managers wake
-/// in their execution order when the scene starts.
+/// the level controller and the interface. References between them are wired here, before anything wakes; the
+/// managers wake in their execution order when the scene starts.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -43,6 +43,7 @@ public static class GameSceneBuilder
         hub.DummyReferences = LoadedConfigAssets();
 
         i_Scene.CreateObject(k_LevelMasterName).AddComponent<LevelMaster>();
+        UiSceneBuilder.Build(i_Scene);
         return hub;
     }
 

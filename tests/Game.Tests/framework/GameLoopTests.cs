@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Logging;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.GameManagerV1;
+using Game.Tests.UI;
 
 namespace Game.Tests.Framework;
 
@@ -18,7 +19,7 @@ public sealed class GameLoopTests : IDisposable
 
     public GameLoopTests()
     {
-        m_Game = new GameTestHost();
+        m_Game = new GameTestHost(i_AfterBuild: RecordingScreen.AddGameScreens);
         m_Game.RecordEvents();
     }
 
@@ -138,6 +139,7 @@ public sealed class GameLoopTests : IDisposable
     {
         Launched().StartGame();
         Loop.GameOver(false);
+        m_Game.Host.Step();
         var journal = m_Game.StartJournal();
 
         Loop.GameOver(true);
@@ -374,8 +376,10 @@ public sealed class GameLoopTests : IDisposable
 
         m_Game.Hub!.SimulateLevelFailedWithRevive();
         Assert.Equal(eGameState.GamePreOver, Loop.GameState);
+        // The shortcut resets first, which puts the revive screen away: the failed screen shows.
         m_Game.Hub.SimulateLevelFailed();
-        Assert.Equal(eGameState.Idle, Loop.GameState);
+        Assert.Equal(eGameState.GameOver, Loop.GameState);
+        Assert.Equal("Menu.Open Screen_LevelFailed", m_Game.Journal.Entries[^1]);
         m_Game.Hub.SimulateLevelCompleted();
         Assert.Equal(eGameState.Finished, Loop.GameState);
     }

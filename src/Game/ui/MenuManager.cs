@@ -7,7 +7,7 @@ public sealed class MenuManager : MenuManagerBase
 {
     public const string k_WelcomeScreen = "Screen_Welcome";
 
-    /// <summary>The game opens on the welcome screen.</summary>
+    /// <summary>The game opens on the welcome screen, unless something opened it already.</summary>
     protected override void Start()
     {
         base.Start();

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using QuenzaSDKSlim;
+using QuenzaSDKSlim.Collectable;
+using QuenzaSDKSlim.MenuManagerV1;
+using static UiWidgets;
+
+/// <summary>
+/// Builds the interface as the authored scene holds it: under one "UI" root, the HUD canvas (the touch surface,
+/// the overlays and the coin counter, drawn under the menus), the menu canvas with the screen registry, and the
+/// collectable manager; and the template of the flying coin icon, registered under its pool's name.
+/// References are gathered here, before anything wakes.
+/// </summary>
+public static class UiSceneBuilder
+{
+    public const string k_RootName = "UI";
+    public const string k_HudCanvasName = "HUD Canvas";
+    public const string k_MenuCanvasName = "Menu Canvas";
+    public const string k_MenuScreensName = "Menu Screens";
+    public const string k_CollectableManagerName = "Collectable Manager";
+    public const int k_HudSortOrder = 0;
+    public const int k_MenuSortOrder = 10;
+    /// <summary>The portrait phone the layout is drawn for.</summary>
+    public static Vector2 ReferenceResolution => new(1080f, 1920f);
+    /// <summary>Halfway between following the width and the height: a portrait window and a phone both fit.</summary>
+    public const float k_MatchWidthOrHeight = 0.5f;
+    public const float k_CoinIconSize = 90f;
+
+    public static UiScene Build(Scene i_Scene)
+    {
+        if (i_Scene.IsStarted) throw new InvalidOperationException("the interface is built before the scene starts");
+        TemplateLibrary.Of(i_Scene).Register(nameof(ePoolType.CollectableUI), BuildCollectableIcon);
+
+        var root = i_Scene.CreateObject(k_RootName).Transform;
+        var hudCanvas = AddCanvas(i_Scene, k_HudCanvasName, root, k_HudSortOrder);
+        var hud = HudBuilder.Build(i_Scene, hudCanvas.Transform);
+        var menuCanvas = AddCanvas(i_Scene, k_MenuCanvasName, root, k_MenuSortOrder);
+        var screens = FullScreen(i_Scene, k_MenuScreensName, menuCanvas.Transform).SceneObject.AddComponent<MenuScreensRefs>();
+
+        var collectables = i_Scene.CreateObject(k_CollectableManagerName, root).AddComponent<CollectableManager>();
+        collectables.SetRefs();
+        return new UiScene(hudCanvas, menuCanvas, hud, hud.GetComponentInChildren<PlayerHUD>(i_IncludeInactive: true)!, screens, collectables);
+    }
+
+    private static Canvas AddCanvas(Scene i_Scene, string i_Name, Transform i_Root, int i_SortOrder)
+    {
+        var canvasObject = i_Scene.CreateObject(i_Name, i_Root);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortOrder = i_SortOrder;
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = ReferenceResolution;
+        scaler.MatchWidthOrHeight = k_MatchWidthOrHeight;
+        canvasObject.AddComponent<CanvasGroup>();
+        return canvas;
+    }
+
+    /// <summary>One flying coin: an icon drawn in code, never a touch target.</summary>
+    private static SceneObject BuildCollectableIcon(Scene i_Scene, Transform? i_Parent)
+    {
+        var icon = i_Scene.CreateObject(nameof(ePoolType.CollectableUI), i_Parent);
+        var rect = RectTransform.GetOrAdd(icon);
+        rect.AnchorAt(new Vector2(0.5f));
+        rect.SizeDelta = new Vector2(k_CoinIconSize);
+        Shape(rect, Sprite.ForIcon(Engine.UI.Icon.Coin), CollectableSprites.CoinGold);
+        icon.AddComponent<CollectableUI>().SetRefs();
+        return icon;
+    }
+}
