@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Mathematics;
 using System.Numerics;
 using Engine.Physics;
@@ -132,6 +133,6 @@ public sealed class ColliderWorldTests
             }
         }
 
-        Assert.Equal(0, Allocations.LeastPerRound(RunQueries));
+        Assert.Equal(0, AllocationProbe.LeastPerRound(RunQueries));
     }
 }

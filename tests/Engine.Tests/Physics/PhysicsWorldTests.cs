@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
@@ -90,7 +91,7 @@ public sealed class PhysicsWorldTests
                 scene.World.Step(PhysicsTestScene.k_Step);
             }
         }
-        long allocated = Allocations.LeastPerRound(RunSteps);
+        long allocated = AllocationProbe.LeastPerRound(RunSteps);
 
         Assert.True(listener.Calls > 50, "the mover crossed the volume");
         Assert.Equal(0, allocated);

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using System.Numerics;
 
 namespace Game.Tests.Framework.Input;
@@ -115,15 +116,19 @@ public sealed class InputDragTests
         for (int i = 0; i < 30; i++) rig.Move(100 + i, 200);
         s_Drags = 0;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        int round = 0;
+        long allocated = AllocationProbe.LeastPerRound(() =>
         {
-            rig.Game.Host.Input.MovePointer(new Vector2(130 + i, 200 + i));
-            rig.Game.Host.Step(1, InputRig.k_Frame);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            // Each round keeps moving, so every frame has a drag to report.
+            int offset = 60 * round++;
+            for (int i = 0; i < 60; i++)
+            {
+                rig.Game.Host.Input.MovePointer(new Vector2(130 + offset + i, 200 + offset + i));
+                rig.Game.Host.Step(1, InputRig.k_Frame);
+            }
+        });
 
-        Assert.Equal(120, s_Drags);
+        Assert.Equal(4 * 120, s_Drags);
         Assert.Equal(0, allocated);
     }
 

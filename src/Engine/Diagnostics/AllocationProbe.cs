@@ -1,6 +1,7 @@
-namespace Engine.Tests.Physics;
+namespace Engine.Diagnostics;
 
-internal static class Allocations
+/// <summary>Measures what a piece of work allocates, for tests and benchmarks of the allocation-free frame.</summary>
+public static class AllocationProbe
 {
     /// <summary>
     /// Bytes the current thread allocates running <paramref name="i_Work"/>, the least over a few rounds: the runtime
