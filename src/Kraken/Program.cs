@@ -1,7 +1,9 @@
 using Engine.Desktop;
+using Engine.Desktop.Platform;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Platform;
+using Engine.Storage;
 
 namespace Kraken;
 
@@ -40,7 +42,8 @@ internal static class Program
         }
         using (host)
         {
-            DemoScene.Build(host.Scene, i_Options.Seed);
+            var platform = new DesktopPlatform(host.Screen, i_Options.DataDirectory);
+            using var store = GameScene.Build(host.Scene, platform, i_Options.Seed);
             host.Run(i_Options.Frames ?? 0, i_Options.ScreenshotPath);
         }
         return 0;
@@ -49,11 +52,13 @@ internal static class Program
     private static int RunHeadless(CommandLineOptions i_Options)
     {
         int frames = i_Options.Frames ?? CommandLine.k_DefaultHeadlessFrames;
+        SqlitePreferenceStore? store = null;
         var host = new HeadlessHost(scene =>
         {
-            scene.SetService<IScreen>(new FixedScreen());
-            DemoScene.Build(scene, i_Options.Seed);
+            var platform = new HeadlessPlatform(DataFolder.Resolve(i_Options.DataDirectory), new FixedScreen());
+            store = GameScene.Build(scene, platform, i_Options.Seed);
         });
+        using var _ = store;
         host.Step(frames);
         Log.Info($"headless: ran {frames} frames, {host.Scene.Time.Time:0.00} s of game time");
         return 0;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -5,8 +6,9 @@ using QuenzaSDKSlim;
 
 /// <summary>
 /// Simple stand-in looks for every pooled kind that has no template of its own yet: a coloured shape by
-/// family (people are capsules, ammunition small spheres, obstacles boxes, effects a short burst of
-/// particles). A kind's own template, registered under the same name, takes precedence.
+/// family (people are a body and a head standing on their origin, in red when armed and in their kind's colour
+/// otherwise; ammunition small spheres, obstacles boxes, effects a short burst of particles). A kind's own
+/// template, registered under the same name, takes precedence.
 /// </summary>
 public static class PlaceholderTemplates
 {
@@ -40,8 +42,8 @@ public static class PlaceholderTemplates
 
     private static Look LookFor(string i_Name)
     {
-        if (i_Name.StartsWith("Enemy_", StringComparison.Ordinal)) return new Look(s_Person, Solid(i_Name, new Color(0.85f, 0.2f, 0.2f)));
-        if (i_Name.StartsWith("Neutral_", StringComparison.Ordinal)) return new Look(s_Person, Solid(i_Name, new Color(0.3f, 0.55f, 0.95f)));
+        if (i_Name.StartsWith("Enemy_", StringComparison.Ordinal)) return new Look(Person(new Color(0.86f, 0.2f, 0.18f)), Solid(i_Name, Color.White));
+        if (i_Name.StartsWith("Neutral_", StringComparison.Ordinal)) return new Look(Person(NeutralShirt(i_Name)), Solid(i_Name, Color.White));
         if (i_Name.Contains("Ammo", StringComparison.Ordinal)) return new Look(s_Pellet, Solid(i_Name, new Color(1f, 0.85f, 0.2f)));
         if (i_Name.StartsWith("Obstacle_", StringComparison.Ordinal) || i_Name.StartsWith("Object_", StringComparison.Ordinal))
             return new Look(s_Crate, Solid(i_Name, new Color(0.6f, 0.45f, 0.3f)));
@@ -49,9 +51,26 @@ public static class PlaceholderTemplates
         return new Look(s_Pellet, Solid(i_Name, new Color(1f, 0.8f, 0.1f)));
     }
 
-    private static readonly MeshData s_Person = MeshBuilder.Capsule(0.35f, 1.7f, i_Name: "placeholder person");
+    private static readonly Color s_Skin = new(1f, 0.82f, 0.66f);
+    private static readonly MeshData s_Body = MeshBuilder.Capsule(0.5f, 1.9f, i_Name: "placeholder body");
+    private static readonly MeshData s_Head = MeshBuilder.Sphere(0.36f, i_Name: "placeholder head");
     private static readonly MeshData s_Pellet = MeshBuilder.Sphere(0.15f, i_Name: "placeholder pellet");
     private static readonly MeshData s_Crate = MeshBuilder.Box(1f, "placeholder crate");
+
+    /// <summary>A person 2.6 tall (the tower's floors are 6.87) with the feet at the origin: the shirt colour on the body, skin on the head.</summary>
+    private static MeshData Person(Color i_Shirt) => MeshBuilder.Merge(
+    [
+        new MeshPart(s_Body, Matrix4x4.CreateTranslation(0f, 0.95f, 0f), i_Shirt),
+        new MeshPart(s_Head, Matrix4x4.CreateTranslation(0f, 2.2f, 0f), s_Skin),
+    ], "placeholder person");
+
+    private static Color NeutralShirt(string i_Name) => i_Name switch
+    {
+        "Neutral_Cleaner" => new Color(0.3f, 0.75f, 0.45f),
+        "Neutral_Businessman" => new Color(0.25f, 0.4f, 0.8f),
+        "Neutral_Granny" => new Color(0.72f, 0.45f, 0.85f),
+        _ => new Color(0.3f, 0.55f, 0.95f),
+    };
 
     private static Material Solid(string i_Name, Color i_Color) => new(i_Name) { Color = i_Color };
 

@@ -11,7 +11,7 @@ namespace Game.Tests.Framework;
 public sealed class GameLoopTests : IDisposable
 {
     private static readonly string[] s_LevelLoad =
-        ["Ads.LevelLoaded", "Analytics.LevelLoaded", "Event.OnLevelLoaded", "LevelMaster.LoadLevel"];
+        ["Ads.LevelLoaded", "Analytics.LevelLoaded", "Event.OnLevelLoaded"];
 
     private static readonly string[] s_GameReset = ["Event.OnReturnPooledObjects", "Event.OnGameReset", .. s_LevelLoad];
 
@@ -69,6 +69,7 @@ public sealed class GameLoopTests : IDisposable
         m_Game.Launch();
 
         Assert.Equal([.. s_LevelLoad, "Menu.Open Screen_Welcome"], m_Game.Journal.Entries);
+        Assert.False(LevelMaster.Instance.LevelComplete, "the level controller built the level");
         Assert.Equal(eGameState.Idle, Loop.GameState);
         Assert.Equal(1f, m_Game.Scene.Time.TimeScale);
     }
@@ -81,7 +82,8 @@ public sealed class GameLoopTests : IDisposable
 
         Loop.StartGame();
 
-        Assert.Equal(["Analytics.LevelStarted", "Event.OnLevelStarted", "LevelMaster.StartLevel"], journal);
+        Assert.Equal(["Analytics.LevelStarted", "Event.OnLevelStarted"], journal);
+        Assert.True(LevelMaster.Instance.LevelStarted, "the level controller started play");
         Assert.Equal(eGameState.Playing, Loop.GameState);
     }
 
@@ -277,7 +279,7 @@ public sealed class GameLoopTests : IDisposable
 
         Loop.SimulateLevelCompleted();
 
-        Assert.Equal([.. s_GameReset, "Analytics.LevelStarted", "Event.OnLevelStarted", "LevelMaster.StartLevel",
+        Assert.Equal([.. s_GameReset, "Analytics.LevelStarted", "Event.OnLevelStarted",
             "Analytics.LevelCompleted", "Ads.LevelCompleted", "Event.OnLevelCompleted", "Menu.Open Screen_LevelCompleted"], journal);
     }
 
@@ -319,7 +321,7 @@ public sealed class GameLoopTests : IDisposable
         var journal = m_Game.StartJournal();
 
         Loop.SimulateResetLevel();
-        Assert.Equal([.. s_GameReset, "Analytics.LevelStarted", "Event.OnLevelStarted", "LevelMaster.StartLevel",
+        Assert.Equal([.. s_GameReset, "Analytics.LevelStarted", "Event.OnLevelStarted",
             "Event.OnReturnPooledObjects", "Event.OnLevelReset", .. s_LevelLoad], journal);
 
         m_Game.Journal.Clear();
@@ -366,7 +368,7 @@ public sealed class GameLoopTests : IDisposable
 
         Assert.True(laterHeard);
         Assert.Contains(log.Messages, m => m.Level == LogLevel.Error && m.Message.Contains("listener broke"));
-        Assert.Contains("LevelMaster.StartLevel", m_Game.Journal.Entries);
+        Assert.True(LevelMaster.Instance.LevelStarted);
     }
 
     [Fact]

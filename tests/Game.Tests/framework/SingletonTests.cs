@@ -40,7 +40,7 @@ public sealed class SingletonTests : IDisposable
         Assert.Same(builderManager, GameManager.Instance);
         Assert.True(duplicate.IsDestroyed);
         Assert.Equal(QuenzaSDKSlim.GameManagerV1.eGameState.Playing, builderManager.GameState);
-        Assert.Single(m_Game.Journal.Entries, "LevelMaster.LoadLevel");
+        Assert.Single(m_Game.Journal.Entries, "Analytics.LevelLoaded");
     }
 
     [Fact]

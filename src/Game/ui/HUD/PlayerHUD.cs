@@ -11,7 +11,7 @@ using QuenzaSDKSlim.Animation;
 /// them all when a level loads; the level, its sequences and the tutorials show them as play goes on. Fades run in
 /// real time. What the HUD knows of the level comes from the scene's <see cref="IHudPlayState"/>.
 /// </summary>
-public sealed partial class PlayerHUD : Singleton<PlayerHUD>
+public sealed partial class PlayerHUD : Singleton<PlayerHUD>, ILevelHud
 {
     public const string k_MainHudName = "MainHUD";
     public const string k_PointerGroupName = "PointerGroup";
@@ -105,6 +105,9 @@ public sealed partial class PlayerHUD : Singleton<PlayerHUD>
         m_EndSeqFade = FadeGroup(m_EndSeqTutorialGrp, m_EndSeqFade, i_Display ? 1f : 0f);
         if (i_Display) m_EndSeqScaler?.RestartAnimation();
     }
+
+    /// <summary>Shows or hides the pause button at once (a level won or lost hides it, a revive brings it back).</summary>
+    public void ShowPauseButton(bool i_Show) => m_PauseButt?.SetActive(i_Show);
 
     public void DisplayBossHUD(bool i_Display) => m_BossBarFade = FadeGroup(m_BossHealthBar, m_BossBarFade, i_Display ? 1f : 0f);
 

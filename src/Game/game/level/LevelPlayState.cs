@@ -1,0 +1,43 @@
+using System.Numerics;
+
+/// <summary>
+/// The level as the HUD and the joystick read it: the level controller's flags, its ending and boss fight, the
+/// kraken's fever and position, and the camera manager's visibility test and widening. Registered as a scene
+/// service when the level is built.
+/// </summary>
+public sealed class LevelPlayState : IHudPlayState
+{
+    private readonly LevelMaster m_Master;
+    private bool m_IsFeverWithoutKraken;
+
+    public LevelPlayState(LevelMaster i_Master) => m_Master = i_Master;
+
+    public bool LevelStarted => m_Master.LevelStarted;
+
+    public bool LevelComplete => m_Master.LevelComplete;
+
+    public bool IsEndSequence => m_Master.Ending?.IsEndSequence ?? false;
+
+    public bool IsEndSequenceSetup => m_Master.Ending?.IsSetup ?? false;
+
+    public bool IsBossSequenceSetup => m_Master.Boss?.IsSetup ?? false;
+
+    public bool IsFever
+    {
+        get => m_Master.Kraken?.IsInFever ?? m_IsFeverWithoutKraken;
+        set
+        {
+            if (m_Master.Kraken is { } kraken) kraken.IsInFever = value;
+            else m_IsFeverWithoutKraken = value;
+        }
+    }
+
+    public Vector3 KrakenRootPosition => m_Master.KrakenPosition;
+
+    public bool IsVisible(Vector3 i_WorldPosition) => !CameraManager.IsInstanceNull && CameraManager.Instance.IsVisible(i_WorldPosition);
+
+    public void ToggleFOV(Vector3 i_WorldPosition)
+    {
+        if (!CameraManager.IsInstanceNull) CameraManager.Instance.ToggleFOV(i_WorldPosition);
+    }
+}

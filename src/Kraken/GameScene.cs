@@ -1,0 +1,27 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Platform;
+using Engine.Storage;
+
+namespace Kraken;
+
+/// <summary>
+/// The game's one scene as the program runs it: the player's saved data in the data folder, the platform's
+/// services and screen, then the framework's managers and the level (towers, cameras, lighting).
+/// </summary>
+internal static class GameScene
+{
+    /// <summary>Builds into a scene that has not started; the returned store is the caller's to dispose after the run.</summary>
+    public static SqlitePreferenceStore Build(Scene i_Scene, IPlatformServices i_Platform, int i_Seed)
+    {
+        var store = new SqlitePreferenceStore(i_Platform.PersistentDataPath);
+        i_Scene.SetService<IPreferenceStore>(store);
+        i_Scene.SetService(i_Platform);
+        i_Scene.SetService(i_Platform.Screen);
+        GameSceneBuilder.Build(i_Scene);
+        LevelSceneBuilder.Build(i_Scene);
+        var level = i_Scene.FindFirst<LevelMaster>();
+        if (level is not null) level.Random = new SeededRandom(i_Seed);
+        return store;
+    }
+}

@@ -1,0 +1,53 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Storage;
+using QuenzaSDKSlim;
+
+namespace Kraken.Tests;
+
+[Collection(GameSceneCollection.Name)]
+public sealed class GameSceneTests : IDisposable
+{
+    private readonly string m_Data = Path.Combine(Path.GetTempPath(), "kraken-scene-" + Guid.NewGuid().ToString("N"));
+    private SqlitePreferenceStore? m_Store;
+
+    public GameSceneTests() => StaticState.ResetAll();
+
+    public void Dispose()
+    {
+        m_Store?.Dispose();
+        StaticState.ResetAll();
+        if (Directory.Exists(m_Data)) Directory.Delete(m_Data, recursive: true);
+    }
+
+    [Fact]
+    public void The_game_scene_shows_the_tower_with_balconies_and_people_from_the_follow_camera()
+    {
+        var host = new HeadlessHost(scene => m_Store = GameScene.Build(scene, new HeadlessPlatform(m_Data, new FixedScreen()), 7));
+
+        host.Step(300);
+
+        var world = RenderWorld.Of(host.Scene);
+        var camera = world.MainCamera!;
+        Assert.NotNull(world.MainLight);
+        Assert.Same(CameraManager.Instance.MainCamera, camera);
+        Assert.True(m_Store!.IsPersistent);
+        Assert.True(File.Exists(Path.Combine(m_Data, SqlitePreferenceStore.k_FileName)));
+
+        var pools = PoolManager.Instance;
+        Assert.Contains(pools.ActiveObjects[ePoolType.Obstacle_Balcony].List, b => OnScreen(camera, b));
+        var people = Enum.GetValues<ePoolType>().Where(k => k.ToString().StartsWith("Neutral_")).SelectMany(k => pools.ActiveObjects[k].List);
+        Assert.Contains(people, p => OnScreen(camera, p));
+        var building = LevelMaster.Instance.Buildings[LevelMaster.Instance.BuildingType];
+        Assert.True(building.SceneObject.ActiveInHierarchy);
+        Assert.Contains(world.Renderers, r => r.SceneObject.Transform.IsChildOf(building.Transform) && r.Visible);
+    }
+
+    private static bool OnScreen(Camera i_Camera, SceneObject i_Object)
+    {
+        var screen = i_Camera.WorldToScreenPoint(i_Object.Transform.Position);
+        return screen.Z > 0f && screen.X >= 0f && screen.X <= i_Camera.PixelWidth && screen.Y >= 0f && screen.Y <= i_Camera.PixelHeight;
+    }
+}
