@@ -22,6 +22,7 @@ public static class GameSceneBuilder
     public static Managers Build(Scene i_Scene)
     {
         if (i_Scene.IsStarted) throw new InvalidOperationException("the game scene is built before it starts");
+        ActorTemplates.Register(i_Scene);
         PlaceholderTemplates.RegisterMissing(TemplateLibrary.Of(i_Scene));
 
         var hubObject = i_Scene.CreateObject(k_ManagersName);

@@ -36,6 +36,8 @@ public abstract class PoolManagerBase : Singleton<PoolManager>
     // off cannot disturb the walk.
     private readonly List<SceneObject> m_ResetSnapshot = new(64);
     private readonly HashSet<ePoolType> m_ReportedUndefined = new();
+    // A copy is renamed each time it comes back, which may be every frame (suction marks): the names are made once.
+    private readonly Dictionary<ePoolType, string> m_QueuedNames = new();
 
     protected override void OnAwakeEvent()
     {
@@ -94,7 +96,7 @@ public abstract class PoolManagerBase : Singleton<PoolManager>
         if (PoolHolderType.TryGetValue(i_Type, out var holder) && holder.IsLive()) transform.SetParent(holder, i_WorldPositionStays: true);
         transform.Position = Vector3.Zero;
         transform.Rotation = Quaternion.Identity;
-        i_Object.Name = i_Type + k_PoolSuffix;
+        i_Object.Name = QueuedName(i_Type);
         i_Object.SetActive(false);
     }
 
@@ -117,6 +119,12 @@ public abstract class PoolManagerBase : Singleton<PoolManager>
 
     /// <summary>Number of copies of the type handed out and not yet returned (0 for an undefined type).</summary>
     public int ActiveCount(ePoolType i_Type) => ActiveObjects.TryGetValue(i_Type, out var list) ? list.List.Count : 0;
+
+    private string QueuedName(ePoolType i_Type)
+    {
+        if (!m_QueuedNames.TryGetValue(i_Type, out var name)) m_QueuedNames[i_Type] = name = i_Type + k_PoolSuffix;
+        return name;
+    }
 
     private SceneObject? TakeAvailable(PoolConfig i_Config, List<SceneObject> i_Available)
     {

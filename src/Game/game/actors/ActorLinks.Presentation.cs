@@ -1,0 +1,37 @@
+using System.Numerics;
+using QuenzaSDKSlim;
+using QuenzaSDKSlim.Collectable;
+
+public sealed partial class ActorLinks
+{
+    /// <summary>Raised with the score each kill earns, for whatever keeps the level's score.</summary>
+    public event Action<float> OnScore = static delegate { };
+
+    /// <summary>Whether a world point is on the camera's screen (with a margin); everything counts as seen without cameras.</summary>
+    public bool IsVisible(Vector3 i_WorldPosition) => CameraManager.IsInstanceNull || CameraManager.Instance.IsVisible(i_WorldPosition);
+
+    /// <summary>Shakes the follow camera at a frequency gain it then eases back from.</summary>
+    public void ShakeCamera(float i_FrequencyGain)
+    {
+        if (!CameraControls.IsInstanceNull) CameraControls.Instance.ShakeScreen(i_FrequencyGain);
+    }
+
+    public void AddScore(float i_Amount) => OnScore(i_Amount);
+
+    /// <summary>Shows a HUD warning (4: a jetpack trooper is coming).</summary>
+    public void DisplayWarning(int i_Index)
+    {
+        if (!PlayerHUD.IsInstanceNull) PlayerHUD.Instance.DisplayWarning(i_Index);
+    }
+
+    /// <summary>
+    /// Pays coins earned at a world point (an eaten businessman): they fly from there into the coin counter and
+    /// are credited as they land; without the collectables manager they are credited at once.
+    /// </summary>
+    public void SendCoins(int i_Amount, Vector3 i_WorldPosition)
+    {
+        if (i_Amount <= 0) return;
+        if (CollectableManager.IsInstanceNull) StorageManager.Instance.AddCollectable(eCollectableType.Coin, i_Amount);
+        else CollectableManager.Instance.SendCollectables(eCollectableType.Coin, i_Amount, eCollectableSendAnimType.Grab_Businessman, i_WorldPosition, false);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using QuenzaSDKSlim;
+
+/// <summary>
+/// The tower's people as the pools copy them, registered under their pool names (replacing the placeholders):
+/// the five armed kinds with their weapons, tuning and states, the three edible kinds, and the effects and shots
+/// they use. Each kind's look is baked once and shared by its copies. Also names the people's physics layers.
+/// </summary>
+public static class ActorTemplates
+{
+    public const float k_EmojiHeight = 4f;
+
+    public static void Register(Scene i_Scene)
+    {
+        var library = TemplateLibrary.Of(i_Scene);
+        ActorLayers.Configure(PhysicsWorld.Of(i_Scene), GameConfig.Instance?.GamePlay.PlayerLayer ?? 0);
+        RegisterArmed(library);
+        RegisterNeutrals(library);
+        EffectTemplates.Register(library);
+    }
+
+    private static void RegisterArmed(TemplateLibrary i_Library)
+    {
+        Armed<Character_Hostile>(i_Library, ePoolType.Enemy_Police, ActorOutfits.Police(), ActorOutfits.PistolMuzzle,
+            Stats(ePoolType.Enemy_Police, i_Range: 22f, i_Damage: 3f, i_AimError: 1.2f, i_Bursts: 2, i_BurstInterval: 0.2f, i_ShootInterval: 1.6f, i_MinScore: 8f, i_MaxScore: 15f),
+            static police => police.m_Ammo = ePoolType.Ammo_Police);
+        Armed<Character_Hostile>(i_Library, ePoolType.Enemy_Soldier, ActorOutfits.Soldier(), ActorOutfits.RifleMuzzle,
+            Stats(ePoolType.Enemy_Soldier, i_Range: 26f, i_Damage: 4f, i_AimError: 1f, i_Bursts: 3, i_BurstInterval: 0.15f, i_ShootInterval: 1.8f, i_MinScore: 10f, i_MaxScore: 18f),
+            static soldier => soldier.m_Ammo = ePoolType.Ammo_Solider);
+        Armed<Character_Hostile>(i_Library, ePoolType.Enemy_Minigun, ActorOutfits.Minigunner(), ActorOutfits.MinigunMuzzle,
+            Stats(ePoolType.Enemy_Minigun, i_Range: 24f, i_Damage: 1.5f, i_AimError: 1.8f, i_Bursts: 10, i_BurstInterval: 0.06f, i_ShootInterval: 2.6f, i_MinScore: 15f, i_MaxScore: 25f),
+            static minigunner =>
+            {
+                minigunner.m_Ammo = ePoolType.Ammo_Solider;
+                minigunner.IsBulletTimeOnKill = true;
+                minigunner.RotateSpeed = 4f;
+            });
+        Armed<Character_Bazooka>(i_Library, ePoolType.Enemy_Bazooka, ActorOutfits.BazookaTrooper(), ActorOutfits.BazookaMuzzle,
+            Stats(ePoolType.Enemy_Bazooka, i_Range: 32f, i_Damage: 0f, i_AimError: 0f, i_Bursts: 1, i_BurstInterval: 0.25f, i_ShootInterval: 3.5f, i_MinScore: 12f, i_MaxScore: 20f),
+            static bazooka => bazooka.m_Ammo = ePoolType.Ammo_Rocket);
+        Armed<Character_Jetpack>(i_Library, ePoolType.Enemy_Jetpack, ActorOutfits.JetpackTrooper(), ActorOutfits.RifleMuzzle,
+            Stats(ePoolType.Enemy_Jetpack, i_Range: 30f, i_Damage: 3f, i_AimError: 1.2f, i_Bursts: 3, i_BurstInterval: 0.15f, i_ShootInterval: 1.8f, i_MinScore: 20f, i_MaxScore: 30f),
+            static jetpack =>
+            {
+                jetpack.m_Ammo = ePoolType.Ammo_Police;
+                jetpack.IsBulletTimeOnKill = true;
+                jetpack.MoveSpeed = 3f;
+                jetpack.Smoke = AddJetpackSmoke(jetpack.Transform);
+            });
+    }
+
+    private static void RegisterNeutrals(TemplateLibrary i_Library)
+    {
+        Neutral<Neutral_Edibble>(i_Library, ePoolType.Neutral_Cleaner, ActorOutfits.Cleaner());
+        Neutral<Neutral_Businessman>(i_Library, ePoolType.Neutral_Businessman, ActorOutfits.Businessman());
+        Neutral<Neutral_Edibble>(i_Library, ePoolType.Neutral_Granny, ActorOutfits.Granny());
+    }
+
+    /// <summary>
+    /// Registers an armed kind: the person, an aim point in front of it, the "Idle" and "Attack" states, the muzzle
+    /// at the weapon's end in the right hand (its forward axis along the barrel), the kind's component with the
+    /// tuning every copy shares, and the copy's own settings.
+    /// </summary>
+    private static void Armed<T>(TemplateLibrary i_Library, ePoolType i_Type, HumanoidOutfit i_Outfit, Vector3 i_Muzzle, StatsBase i_Stats, Action<T> i_Setup)
+        where T : Character_Hostile, new()
+    {
+        string name = i_Type.ToString();
+        var look = HumanoidLook.Bake(name, i_Outfit);
+        i_Library.Register(name, (scene, parent) =>
+        {
+            var root = HumanoidBuilder.Build(scene, parent, name, look);
+            var aim = scene.CreateObject(CharacterBase.k_IKTargetName, root.Transform);
+            aim.Transform.LocalPosition = new Vector3(0f, 1.6f, 3f);
+            scene.CreateObject(CharacterBase.k_IdleName, root.Transform).AddComponent<State_Idle>();
+            scene.CreateObject(CharacterBase.k_AttackName, root.Transform).AddComponent<State_Attack>();
+            var hand = root.Transform.FindDeepChild(HumanoidRig.NameOf(eHumanoidBone.RightHand))!;
+            var muzzle = scene.CreateObject(Character_Hostile.k_MuzzleName, hand);
+            muzzle.Transform.LocalPosition = i_Muzzle;
+            muzzle.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
+            var character = root.AddComponent<T>();
+            character.Stats = i_Stats;
+            i_Setup(character);
+            return root;
+        });
+    }
+
+    private static void Neutral<T>(TemplateLibrary i_Library, ePoolType i_Type, HumanoidOutfit i_Outfit)
+        where T : Neutral_Base, new()
+    {
+        string name = i_Type.ToString();
+        var look = HumanoidLook.Bake(name, i_Outfit);
+        i_Library.Register(name, (scene, parent) =>
+        {
+            var root = HumanoidBuilder.Build(scene, parent, name, look);
+            var person = root.AddComponent<T>();
+            person.PoolID = i_Type;
+            person.m_EmojiSpawnHeight = k_EmojiHeight;
+            return root;
+        });
+    }
+
+    private static Stats_Shooter Stats(ePoolType i_Type, float i_Range, float i_Damage, float i_AimError, int i_Bursts, float i_BurstInterval,
+        float i_ShootInterval, float i_MinScore, float i_MaxScore) => new()
+    {
+        PoolID = i_Type,
+        Range = i_Range,
+        Damage = i_Damage,
+        AimError = i_AimError,
+        Bursts = i_Bursts,
+        BurstInterval = i_BurstInterval,
+        ShootInterval = i_ShootInterval,
+        MinScore = i_MinScore,
+        MaxScore = i_MaxScore,
+    };
+
+    /// <summary>Flame and smoke under the jetpack's tanks: plays while it flies; thick smoke after a survived seizure.</summary>
+    private static ParticleSystem AddJetpackSmoke(Transform i_Root)
+    {
+        var scene = i_Root.SceneObject.Scene;
+        var spine = i_Root.FindDeepChild(HumanoidRig.NameOf(eHumanoidBone.Spine))!;
+        var flame = scene.CreateObject("Jet Flame", spine).AddComponent<ParticleSystem>();
+        flame.Transform.LocalPosition = new Vector3(0f, -0.05f, -0.32f);
+        flame.Transform.LocalRotation = MathX.Euler(180f, 0f, 0f);
+        flame.EmissionRate = 50f;
+        flame.MaxParticles = 40;
+        flame.StartLifetime = new FloatRange(0.15f, 0.3f);
+        flame.StartSpeed = new FloatRange(3f, 5f);
+        flame.StartSize = new FloatRange(0.12f, 0.22f);
+        flame.EndSizeMultiplier = 0.2f;
+        flame.StartColor = new ColorRange(new Color(1f, 0.9f, 0.4f), new Color(1f, 0.45f, 0.1f));
+        flame.EndColor = new Color(1f, 0.2f, 0.05f, 0f);
+        flame.ShapeAngle = 8f;
+        flame.ShapeRadius = 0.12f;
+        flame.Material = new Material("jet flame") { Blend = MaterialBlend.Additive };
+
+        var smoke = scene.CreateObject("Damage Smoke", spine).AddComponent<ParticleSystem>();
+        smoke.Transform.LocalPosition = new Vector3(0f, 0.4f, -0.3f);
+        smoke.PlayOnAwake = false;
+        smoke.EmissionRate = 30f;
+        smoke.MaxParticles = 60;
+        smoke.StartLifetime = new FloatRange(0.6f, 1f);
+        smoke.StartSpeed = new FloatRange(0.5f, 1.2f);
+        smoke.StartSize = new FloatRange(0.3f, 0.5f);
+        smoke.EndSizeMultiplier = 2.5f;
+        smoke.StartColor = new ColorRange(new Color(0.25f, 0.25f, 0.25f, 0.9f), new Color(0.4f, 0.4f, 0.4f, 0.8f));
+        smoke.EndColor = new Color(0.3f, 0.3f, 0.3f, 0f);
+        smoke.Material = new Material("damage smoke") { Blend = MaterialBlend.Alpha };
+        return smoke;
+    }
+}
