@@ -113,10 +113,11 @@ public sealed class RagdollTests
         var hips = scene.CreateObject("Hips", new Vector3(0f, 1f, 0f));
         var spine = scene.CreateObject("Spine", new Vector3(0f, 1.3f, 0f), hips.Transform);
         var warnings = new List<string>();
-        // Other tests log on other threads at the same time: keep only this ragdoll's lines.
+        int testThread = Environment.CurrentManagedThreadId;
+        // Other tests log on other threads at the same time: keep only this thread's ragdoll lines.
         void Collect(LogLevel i_Level, string i_Message)
         {
-            if (i_Message.Contains("ragdoll of 'Hips'", StringComparison.Ordinal)) lock (warnings) warnings.Add(i_Message);
+            if (Environment.CurrentManagedThreadId == testThread && i_Message.Contains("ragdoll of 'Hips'", StringComparison.Ordinal)) warnings.Add(i_Message);
         }
         Log.MessageLogged += Collect;
         var ragdoll = hips.AddComponent<Ragdoll>();

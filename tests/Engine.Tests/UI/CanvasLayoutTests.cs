@@ -215,7 +215,12 @@ public class CanvasLayoutTests
     public void MissingScreenServiceFallsBackToAPortraitPhoneAndSaysSoOnce()
     {
         var messages = new List<string>();
-        void Listen(Engine.Logging.LogLevel i_Level, string i_Message) => messages.Add(i_Message);
+        int testThread = Environment.CurrentManagedThreadId;
+        // Tests in other classes run on other threads and may log the same line: keep this thread's lines only.
+        void Listen(Engine.Logging.LogLevel i_Level, string i_Message)
+        {
+            if (Environment.CurrentManagedThreadId == testThread) messages.Add(i_Message);
+        }
         Engine.Logging.Log.MessageLogged += Listen;
         try
         {
