@@ -8,8 +8,8 @@ using static UiWidgets;
 
 /// <summary>
 /// Builds the interface as the authored scene holds it: under one "UI" root, the HUD canvas (the touch surface,
-/// the overlays and the coin counter, drawn under the menus), the menu canvas with the screen registry, and the
-/// collectable manager; and the template of the flying coin icon, registered under its pool's name.
+/// the overlays and the coin counter, drawn under the menus), the menu canvas with the screen registry and the
+/// game's screens, the rewarded-video placeholder above both, and the collectable manager; and the template of the flying coin icon, registered under its pool's name.
 /// References are gathered here, before anything wakes.
 /// </summary>
 public static class UiSceneBuilder
@@ -37,6 +37,9 @@ public static class UiSceneBuilder
         var hud = HudBuilder.Build(i_Scene, hudCanvas.Transform);
         var menuCanvas = AddCanvas(i_Scene, k_MenuCanvasName, root, k_MenuSortOrder);
         var screens = FullScreen(i_Scene, k_MenuScreensName, menuCanvas.Transform).SceneObject.AddComponent<MenuScreensRefs>();
+        WelcomeScreenBuilder.Build(i_Scene, screens.Transform);
+        LevelEndScreensBuilder.Build(i_Scene, screens.Transform);
+        AdPlaceholderBuilder.Build(i_Scene, root);
 
         var collectables = i_Scene.CreateObject(k_CollectableManagerName, root).AddComponent<CollectableManager>();
         collectables.SetRefs();

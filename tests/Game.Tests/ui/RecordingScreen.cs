@@ -42,7 +42,10 @@ public class RecordingScreen : MenuScreenBase
         base.Close(i_Animate);
     }
 
-    /// <summary>One recording screen per game screen under the scene's screen registry (the welcome screen shows after a reset).</summary>
+    /// <summary>
+    /// One recording screen per game screen under the scene's screen registry, in place of the game's own (the welcome
+    /// screen shows after a reset).
+    /// </summary>
     public static void AddGameScreens(Scene i_Scene)
     {
         foreach (var name in s_GameScreens) Add(i_Scene, name, i_HideOnReset: name != MenuManager.k_WelcomeScreen);
@@ -56,6 +59,9 @@ public class RecordingScreen : MenuScreenBase
         where T : RecordingScreen, new()
     {
         var registry = i_Scene.FindFirst<MenuScreensRefs>() ?? throw new InvalidOperationException("the scene has no screen registry");
+        // A recording screen stands in for the game's own screen of that name.
+        if (registry.Transform.Find(i_Name) is { } built && built.SceneObject.GetComponent<MenuScreenBase>() is not RecordingScreen)
+            i_Scene.DestroyImmediate(built.SceneObject);
         var screenObject = i_Scene.CreateObject(i_Name, registry.Transform, i_Active: false);
         var screen = screenObject.AddComponent<T>();
         screen.m_Name = i_Name;

@@ -1,9 +1,13 @@
 using Engine.Core;
 using QuenzaSDKSlim.Animation;
+using QuenzaSDKSlim.UI;
 
 namespace Game.Tests.Framework.Animation;
 
-/// <summary>The launched game scene, stepped in frames of 0.05 s, with animators set up on objects before they wake.</summary>
+/// <summary>
+/// The launched game scene, stepped in frames of 0.05 s, with animators set up on objects before they wake. The
+/// welcome screen has finished opening, so only the test's own tweens run.
+/// </summary>
 internal sealed class AnimatorRig : IDisposable
 {
     public const float k_Frame = 0.05f;
@@ -12,6 +16,7 @@ internal sealed class AnimatorRig : IDisposable
     {
         Game = new GameTestHost();
         Game.Launch();
+        Game.Host.StepSeconds(UiConfig.Menus.ScreenFadeInDuration + k_Frame, k_Frame);
     }
 
     public GameTestHost Game { get; }

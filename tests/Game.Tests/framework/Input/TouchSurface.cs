@@ -14,11 +14,11 @@ public sealed class TouchSurface : Component, IPointerDownHandler, IPointerUpHan
 
     public void OnPointerUp(PointerEventData i_Event) => InputManager.Instance.InputUp();
 
-    /// <summary>A canvas covering the screen with the surface filling it.</summary>
+    /// <summary>A canvas covering the screen with the surface filling it, above the game's own screens so every press reaches it.</summary>
     public static TouchSurface AddTo(Scene i_Scene)
     {
         var canvas = i_Scene.CreateObject("Test Canvas");
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Canvas>().SortOrder = 1000;
         var surface = i_Scene.CreateObject("Touch Surface", canvas.Transform);
         RectTransform.GetOrAdd(surface).FillParent();
         surface.AddComponent<Image>().Color = Engine.Mathematics.Color.Clear;

@@ -1,0 +1,10 @@
+/// <summary>
+/// The hint layer as the screens use it: open one numbered hint, close the one showing. Found among the scene's
+/// components; without one no hint shows, and what the screens store about hints still advances.
+/// </summary>
+public interface ITutorialHints
+{
+    void LoadTutorial(int i_Index, bool i_CloseOnInput);
+
+    void CloseTutorials();
+}

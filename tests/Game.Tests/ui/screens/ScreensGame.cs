@@ -1,0 +1,102 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Tests.Framework;
+using Game.Tests.Level;
+using QuenzaSDKSlim;
+using QuenzaSDKSlim.UI;
+
+namespace Game.Tests.UI.Screens;
+
+/// <summary>
+/// The whole game scene (framework, level and interface with the game's own screens) on the headless host, at a
+/// stored level. Probes stand in for the kraken's upgrade hooks and the hint layer and write what they are asked
+/// into the journal; people are stand-in targets. Touches go through the same pointer path as the window's.
+/// </summary>
+internal sealed class ScreensGame : IDisposable
+{
+    public ScreensGame(int i_StoredLevel = 1, Action<Scene>? i_AfterBuild = null)
+    {
+        Game = new GameTestHost(i_AfterBuild: scene =>
+        {
+            LevelSceneBuilder.Build(scene);
+            StandInTarget.RegisterPeople(TemplateLibrary.Of(scene));
+            Kraken = scene.CreateObject("Kraken probe").AddComponent<KrakenUpgradesProbe>();
+            Hints = scene.CreateObject("Hints probe").AddComponent<HintsProbe>();
+            i_AfterBuild?.Invoke(scene);
+        });
+        Game.Store.SetInt("HighScoreLevel", i_StoredLevel);
+    }
+
+    public GameTestHost Game { get; }
+
+    public Scene Scene => Game.Scene;
+
+    public StorageManager Storage => Game.Storage;
+
+    public GameManager Loop => Game.Game;
+
+    public MenuManager Menus => MenuManager.Instance;
+
+    public KrakenUpgradesProbe Kraken { get; private set; } = null!;
+
+    public HintsProbe Hints { get; private set; } = null!;
+
+    public IReadOnlyList<string> Journal => Game.Journal.Entries;
+
+    public Screen_Welcome Welcome => Menus.GetMenuScreen<Screen_Welcome>()!;
+
+    public Screen_LevelCompleted Completed => Menus.GetMenuScreen<Screen_LevelCompleted>()!;
+
+    public Screen_LevelFailedwithRevive Revive => Menus.GetMenuScreen<Screen_LevelFailedwithRevive>()!;
+
+    public Screen_LevelFailed Failed => Menus.GetMenuScreen<Screen_LevelFailed>()!;
+
+    public Screen_Unlock Unlock => Menus.GetMenuScreen<Screen_Unlock>()!;
+
+    /// <summary>The scene's rewarded videos: the local placeholder unless a test put its own in place.</summary>
+    public IRewardedVideos Videos => Scene.GetService<IRewardedVideos>()!;
+
+    /// <summary>Wakes the scene, runs its first frame and lets the welcome screen finish opening.</summary>
+    public ScreensGame Launch()
+    {
+        Game.Launch();
+        StepSeconds(UiConfig.Menus.ScreenFadeInDuration);
+        return this;
+    }
+
+    /// <summary>Launched, and the level started by a touch on empty space.</summary>
+    public ScreensGame Play()
+    {
+        Launch();
+        TapEmptySpace();
+        StepSeconds(UiConfig.Menus.ScreenFadeOutDuration);
+        return this;
+    }
+
+    public void Step(int i_Frames = 1) => Game.Host.Step(i_Frames);
+
+    public void StepSeconds(float i_Seconds) => Game.Host.StepSeconds(i_Seconds);
+
+    public void Tap(ExtendedButton i_Button) => Tap(RectTransform.GetOrAdd(i_Button.SceneObject));
+
+    public void Tap(RectTransform i_Rect)
+    {
+        var at = i_Rect.ScreenRect.Center;
+        Game.Host.Tap(at.X, at.Y);
+    }
+
+    /// <summary>A tap between the title and the cards, where no button lies: it reaches the gameplay surface.</summary>
+    public void TapEmptySpace()
+    {
+        var at = new Vector2(Game.Screen.Width * 0.5f, Game.Screen.Height * 0.6f);
+        Game.Host.Tap(at.X, at.Y);
+    }
+
+    /// <summary>The run is lost: the game loop offers a continue (the revive screen) while the attempt has one.</summary>
+    public void Die() => Loop.GameOver(false);
+
+    public int Count(string i_Entry) => Journal.Count(e => e == i_Entry);
+
+    public void Dispose() => Game.Dispose();
+}
