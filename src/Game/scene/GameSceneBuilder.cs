@@ -5,8 +5,8 @@ using QuenzaSDKSlim.SoundManagerV1;
 
 /// <summary>
 /// Builds what the authored scene holds of the framework: the managers hub with one object per manager under it,
-/// the level controller and the interface. References between them are wired here, before anything wakes; the
-/// managers wake in their execution order when the scene starts.
+/// the level controller, the player's kraken and the interface. References between them are wired here, before
+/// anything wakes; the managers wake in their execution order when the scene starts.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -44,6 +44,7 @@ public static class GameSceneBuilder
         hub.DummyReferences = LoadedConfigAssets();
 
         i_Scene.CreateObject(k_LevelMasterName).AddComponent<LevelMaster>();
+        KrakenSceneBuilder.Build(i_Scene);
         UiSceneBuilder.Build(i_Scene);
         return hub;
     }

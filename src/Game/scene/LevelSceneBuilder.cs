@@ -7,8 +7,8 @@ using QuenzaSDKSlim;
 /// <summary>
 /// Builds the level half of the game scene, after <see cref="GameSceneBuilder"/>: the physics layers, the pooled
 /// balcony, the lighting, the sea, the building dressings and one tower layout per entry of
-/// <see cref="TowerLayouts"/> (each generated from its seed, all inactive) under the level controller, the camera
-/// rig, and the kraken's stand-in; and the level's state as the HUD reads it. References are gathered here,
+/// <see cref="TowerLayouts"/> (each generated from its seed, all inactive) under the level controller, and the
+/// camera rig; and the level's state as the HUD reads it. References are gathered here,
 /// before anything wakes.
 /// </summary>
 public static partial class LevelSceneBuilder
@@ -33,7 +33,6 @@ public static partial class LevelSceneBuilder
         i_Scene.SetService<IHudPlayState>(new LevelPlayState(master));
 
         BuildCameras(i_Scene);
-        i_Scene.CreateObject(KrakenStandIn.k_Name).AddComponent<KrakenStandIn>().Transform.Position = TowerGeometry.KrakenStart;
     }
 
     private static List<TowerLayout> Layouts()

@@ -19,7 +19,13 @@ internal sealed class ActorArena : IDisposable
 
     public ActorArena(Vector3? i_KrakenAt = null, float i_KrakenRadius = 2.2f)
     {
-        Game = new GameTestHost(i_AfterBuild: scene => BuildKraken(scene, i_KrakenAt ?? new Vector3(0f, 0f, -30f), i_KrakenRadius));
+        Game = new GameTestHost(i_AfterBuild: scene =>
+        {
+            // The game's own kraken would seize the arena's people: the stand-in takes its place.
+            var realKraken = scene.FindFirst<TentacleControls>();
+            if (realKraken is not null) scene.DestroyImmediate(realKraken.SceneObject);
+            BuildKraken(scene, i_KrakenAt ?? new Vector3(0f, 0f, -30f), i_KrakenRadius);
+        });
         Game.Launch();
     }
 

@@ -196,7 +196,7 @@ public sealed class CameraTests : IDisposable
     [Fact]
     public void TheWindLinesBlowOnlyDuringAFever()
     {
-        var kraken = (KrakenStandIn)m_Game.Master.Kraken!;
+        var kraken = (KrakenProbe)m_Game.Master.Kraken!;
         var lines = CameraControls.Instance.WindLines!;
         m_Game.Host.Step();
         Assert.False(lines.IsPlaying);

@@ -50,7 +50,7 @@ public sealed class LevelHudTests : IDisposable
     public void AQuickChainOfKillsPutsTheKrakenInAFeverThatTheWinEnds()
     {
         m_Game.Loop.StartGame();
-        var kraken = (KrakenStandIn)m_Game.Master.Kraken!;
+        var kraken = (KrakenProbe)m_Game.Master.Kraken!;
         var required = QuenzaSDKSlim.UI.UiConfig.Fever.RequiredKills;
 
         for (int i = 0; i <= required; i++) m_Game.Master.KillConfirmed(m_Game.Master.Deadpool[0]);

@@ -8,8 +8,8 @@ namespace Game.Tests.Level;
 
 /// <summary>
 /// The whole game scene (framework and level) on the headless host, launched at a stored level. Probes stand in
-/// for the HUD, the ending and the boss fight and write what the level asks of them into the journal; the kraken
-/// is the scene's own stand-in, and every game screen a recording screen. People appear as stand-in targets that
+/// for the kraken, the HUD, the ending and the boss fight and write what the level asks of them into the journal,
+/// and every game screen is a recording screen. People appear as stand-in targets that
 /// register with the level when they show.
 /// </summary>
 internal sealed class LevelTestHost : IDisposable
@@ -24,6 +24,7 @@ internal sealed class LevelTestHost : IDisposable
             // Made before the interface, so the level finds the probes first.
             i_BeforeBuild: scene =>
             {
+                KrakenProbe = scene.CreateObject("Kraken probe").AddComponent<KrakenProbe>();
                 if (i_WithHudProbe) HudProbe = scene.CreateObject("HUD probe").AddComponent<HudProbe>();
                 if (i_WithEnding) Ending = scene.CreateObject("Ending probe").AddComponent<EndingProbe>();
                 if (i_WithBoss) Boss = scene.CreateObject("Boss probe").AddComponent<BossProbe>();
@@ -42,6 +43,8 @@ internal sealed class LevelTestHost : IDisposable
 
     /// <summary>The HUD probe (the tests that ask for the real HUD do not read it).</summary>
     public HudProbe Hud => HudProbe ?? throw new InvalidOperationException("this game plays with the real HUD");
+
+    public KrakenProbe KrakenProbe { get; private set; } = null!;
 
     public EndingProbe? Ending { get; private set; }
 

@@ -33,7 +33,8 @@ public sealed class TowerGeometryTests : IDisposable
         Assert.True(Vector3.Dot(hit.Normal, -Vector3.UnitZ) > 0.99f, $"the wall faces the kraken ({hit.Normal})");
         var standOff = hit.Point + hit.Normal * TowerGeometry.k_KrakenStandOff;
         Assert.InRange(standOff.Z, start.Z - 0.3f, start.Z + 0.3f);
-        Assert.False(m_World.CheckSphere(start, 1f), "the kraken starts clear of everything");
+        var notTheKraken = LayerMask.Everything.Without(m_World.Layers.IndexOf("Player"));
+        Assert.False(m_World.CheckSphere(start, 1f, notTheKraken), "the kraken starts clear of everything");
     }
 
     [Theory]

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Mathematics;
+
+/// <summary>
+/// Keeps the kraken alive when it is still: a slow wave runs down every tentacle (each a little out of step),
+/// the body breathes, and the head sways. The tentacles' wave is their base pose, so the IK bends a tentacle
+/// that is always gently moving.
+/// </summary>
+public sealed class KrakenIdleMotion : Component
+{
+    public ChainIK[] Tentacles = [];
+    /// <summary>The body's look, scaled as it breathes (not the root, whose scale is the kraken's size).</summary>
+    public Transform? Body;
+    /// <summary>What the head's chain reaches for; it drifts side to side.</summary>
+    public Transform? HeadAim;
+
+    /// <summary>Largest turn of a bone by the wave, in degrees.</summary>
+    public float WaveDegrees = 6f;
+    /// <summary>Radians per second of the wave.</summary>
+    public float WaveSpeed = 2.2f;
+    /// <summary>How far behind its parent each bone moves, in radians.</summary>
+    public float WaveLagPerBone = 0.55f;
+    public float BreathAmount = 0.035f;
+    public float BreathSpeed = 1.7f;
+    public float HeadSway = 0.3f;
+    public float HeadSwaySpeed = 0.9f;
+
+    private Vector3 m_BodyScale = Vector3.One;
+    private Vector3 m_HeadAimRest;
+
+    protected override void Start()
+    {
+        if (Body is not null) m_BodyScale = Body.LocalScale;
+        if (HeadAim is not null) m_HeadAimRest = HeadAim.LocalPosition;
+    }
+
+    protected override void Update()
+    {
+        float time = Time.Time;
+        WaveTentacles(time);
+        if (Body.IsLive()) Body!.LocalScale = m_BodyScale * (1f + MathF.Sin(time * BreathSpeed) * BreathAmount);
+        if (HeadAim.IsLive()) HeadAim!.LocalPosition = m_HeadAimRest + new Vector3(MathF.Sin(time * HeadSwaySpeed) * HeadSway, 0f, 0f);
+    }
+
+    private void WaveTentacles(float i_Time)
+    {
+        float amplitude = WaveDegrees * MathX.k_Deg2Rad;
+        for (int t = 0; t < Tentacles.Length; t++)
+        {
+            var chain = Tentacles[t];
+            if (!chain.IsLive()) continue;
+            float offset = t * 1.3f;
+            for (int b = 0; b < chain.Bones.Length; b++)
+            {
+                float phase = i_Time * WaveSpeed - b * WaveLagPerBone + offset;
+                // Two slightly different beats, so the tip traces a loop rather than a line.
+                var wave = Quaternion.CreateFromYawPitchRoll(MathF.Sin(phase * 0.7f) * amplitude, MathF.Sin(phase) * amplitude, 0f);
+                chain.SetBaseRotation(b, chain.GetRestRotation(b) * wave);
+            }
+        }
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweening;
+using QuenzaSDKSlim;
+
+public sealed partial class TentacleControls
+{
+    /// <summary>Where every level starts: a little in front of the tower, facing it.</summary>
+    public static Vector3 StartPosition => TowerGeometry.KrakenStart;
+
+    private const int k_BlendInDelayMilliseconds = 100;
+    private const float k_HeadBlend = 0.78f;
+    private const float k_MoveAwayHeight = 20f;
+    private const float k_MoveAwayDuration = 2f;
+
+    private float m_DetectionRadius = 6f;
+    private float m_ShieldDistance = 4f;
+    private AttemptToken m_BlendInAttempt;
+    private Action? m_BlendIn;
+
+    /// <summary>How far ahead a held shield or barrel floats, scaled by the kraken's size.</summary>
+    public float ScaledShieldDistance => m_ShieldDistance;
+
+    /// <summary>The level was built round <paramref name="i_Cylinder"/>, the tower's axis: the kraken is set up in front of it.</summary>
+    public void SetupForLevel(Transform i_Cylinder)
+    {
+        Cylinder = i_Cylinder;
+        Setup();
+    }
+
+    /// <summary>
+    /// Places and resets the kraken for a level: stats from the stored upgrades, whole tentacles at rest, at the
+    /// start point facing the tower; the chains blend in a moment later so the first pose never snaps.
+    /// </summary>
+    public void Setup()
+    {
+        if (!KrakenRoot.IsLive()) return;
+        SetChainBlends(0f, 0f);
+        KrakenRoot!.SetPositionAndRotation(StartPosition, Quaternion.Identity);
+        StartNewLife(StartPosition);
+        SetCameraFollow(true);
+
+        m_BlendInAttempt = CaptureAttempt();
+        m_BlendIn ??= BlendIn;
+        Scene.MainThread.Post(m_BlendIn, k_BlendInDelayMilliseconds);
+    }
+
+    /// <summary>
+    /// A continue: full health and whole tentacles where the kraken is. A kraken that sank after dying comes
+    /// back up to where it died, so it is on the wall again and can move.
+    /// </summary>
+    public void Revive()
+    {
+        if (!KrakenRoot.IsLive()) return;
+        if (!CameraManager.IsInstanceNull) CameraManager.Instance.ToggleStacking(true);
+        var level = LevelMaster.IsInstanceNull ? null : LevelMaster.Instance;
+        if (level is not null) level.LevelFailed = false;
+        var root = KrakenRoot!;
+        root.KillTweens();
+        if (m_IsDead) root.Position = m_DiedAt;
+        StartNewLife(root.Position);
+        SetCameraFollow(true);
+        if (level?.Ending is { } ending) ending.IsEndSequence = false;
+        if (level is not null) level.LevelStarted = true;
+    }
+
+    /// <summary>Reapplies the stored size and regeneration; stops any move of the root (the sinking of a death).</summary>
+    public void LoadStats()
+    {
+        if (!KrakenRoot.IsLive()) return;
+        KrakenRoot!.KillTweens();
+        var storage = StorageManager.IsInstanceNull ? null : StorageManager.Instance;
+        m_TargetSize = m_Size = storage?.Size ?? 1f;
+        var settings = PlayerSettings;
+        float statMult = settings.StatMultPerSize.Evaluate(m_Size);
+        m_DetectionRadius = DetectionRadius * statMult;
+        m_ShieldDistance = ShieldDistance * statMult;
+        if (Player.IsLive())
+        {
+            Player!.MaxHealth = Player.MaxHealthAtNormalSize + settings.HealthPerSize.Evaluate(m_Size);
+            Player.Health = Player.MaxHealth;
+            if (storage is not null) Player.RegrowRate = storage.RegenRate;
+        }
+        m_ActiveLegCount = Targets.Length;
+        m_LegSpeedMult = LegSpeedMult.Evaluate(1f);
+    }
+
+    /// <summary>The IK switch of every tentacle's chain.</summary>
+    public void EnableTentacleIK(bool i_Enabled)
+    {
+        foreach (var chain in Tentacles)
+            if (chain.IsLive()) chain.IKEnabled = i_Enabled;
+    }
+
+    /// <summary>The end sequence's cage lifts or drops the kraken 20 units out of the way, whichever is away from it.</summary>
+    public void MoveAway(Vector3 i_Origin)
+    {
+        if (!KrakenRoot.IsLive()) return;
+        float height = KrakenRoot!.Position.Y < i_Origin.Y ? -k_MoveAwayHeight : k_MoveAwayHeight;
+        KrakenRoot.MoveBy(new Vector3(0f, height, 0f), k_MoveAwayDuration).SetEase(Ease.InSine);
+    }
+
+    // Common to a level start and a continue: nothing of the last life carries over.
+    private void StartNewLife(Vector3 i_HeadFor)
+    {
+        LoadStats();
+        Player?.ResetColor();
+        KrakenRoot!.LocalScale = Vector3.One;
+        ShieldTarget = null;
+        ShieldEquipped = null;
+        m_TargetPos = i_HeadFor;
+        foreach (var target in Targets)
+            if (target.IsLive()) target.Setup();
+        EnableTentacleIK(true);
+        ElectricVFX?.SetActive(false);
+        StopKnockback();
+        m_IsSlipping = false;
+        m_SlipRecovery = 0f;
+        m_IsDead = false;
+    }
+
+    private static void SetCameraFollow(bool i_Follow)
+    {
+        if (!CameraControls.IsInstanceNull) CameraControls.Instance.SetFollow(i_Follow);
+    }
+
+    private void BlendIn()
+    {
+        if (!m_BlendInAttempt.IsValid) return;
+        SetChainBlends(1f, k_HeadBlend);
+    }
+
+    private void SetChainBlends(float i_Tentacles, float i_Head)
+    {
+        foreach (var chain in Tentacles)
+            if (chain.IsLive()) chain.Weight = i_Tentacles;
+        if (HeadArmature.IsLive()) HeadArmature!.Weight = i_Head;
+    }
+}

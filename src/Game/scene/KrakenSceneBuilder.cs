@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+
+/// <summary>
+/// Builds the player's kraken as the authored scene holds it: the controller with its tentacle targets, the moving
+/// root with body, mantle and eyes, the tentacle chains and their rest points, the effects, and the pooled
+/// templates the kraken takes from (suction marks, severed pieces). References are resolved by name at the end,
+/// as the authoring tools do. Parts: head and eyes, tentacles, templates.
+/// </summary>
+public static partial class KrakenSceneBuilder
+{
+    public const string k_ControllerName = "Kraken";
+    public const string k_TargetsName = "TentacleTargets";
+    public const string k_TentaclesName = "Tentacles";
+    public const string k_BodyName = "Body";
+
+    /// <summary>Builds the kraken into a scene that has not started, and returns its controller.</summary>
+    public static TentacleControls Build(Scene i_Scene, KrakenBlueprint? i_Blueprint = null)
+    {
+        var blueprint = i_Blueprint ?? new KrakenBlueprint();
+        blueprint.Validate();
+        var layers = PhysicsLayerNames.Apply(i_Scene);
+        int playerLayer = PhysicsLayerNames.LayerOf(layers, KrakenLayers.k_Player);
+
+        var skin = new KrakenSkin(blueprint);
+        var controller = i_Scene.CreateObject(k_ControllerName).AddComponent<TentacleControls>();
+        controller.WhatIsWall = KrakenLayers.MaskOf(layers, KrakenLayers.k_Wall);
+        controller.WhatIsObstacle = KrakenLayers.MaskOf(layers, KrakenLayers.k_Obstacle);
+        controller.WhatAreTargets = KrakenLayers.MaskOf(layers, KrakenLayers.k_Grabbable);
+
+        var root = i_Scene.CreateObject(KrakenNames.k_Root, controller.Transform);
+        root.Tag = PhysicsTags.k_Player;
+        root.Transform.Position = TentacleControls.StartPosition;
+        var player = root.AddComponent<Combat_Player>();
+        skin.Dress(player, root.AddComponent<KrakenLook>());
+
+        var body = AddBody(i_Scene, root.Transform, blueprint, skin.Material, playerLayer);
+        i_Scene.CreateObject(KrakenNames.k_Mouth, root.Transform).Transform.LocalPosition = new Vector3(0f, 0f, blueprint.BodyRadius * 1.2f);
+        var headAim = AddHead(i_Scene, root.Transform, blueprint, skin.Material);
+        var chains = AddTentacles(i_Scene, controller.Transform, root.Transform, blueprint, skin.Material, playerLayer);
+        AddEffects(i_Scene, root.Transform);
+
+        var idle = root.AddComponent<KrakenIdleMotion>();
+        idle.Tentacles = chains;
+        idle.Body = body;
+        idle.HeadAim = headAim;
+
+        controller.SetRefs();
+        controller.ElectricVFX = root.Transform.Find(k_ElectricName)?.SceneObject;
+        controller.RegenVFX = root.Transform.Find(k_RegenName)?.SceneObject.GetComponent<ParticleSystem>();
+        ResolveBodyParts(root);
+        RegisterTemplates(i_Scene, blueprint, skin.Material);
+        return controller;
+    }
+
+    private static Transform AddBody(Scene i_Scene, Transform i_Root, KrakenBlueprint i_Blueprint, Material i_Skin, int i_Layer)
+    {
+        var body = i_Scene.CreateObject(k_BodyName, i_Root);
+        body.Layer = i_Layer;
+        body.Transform.LocalScale = new Vector3(1.15f, 1f, 0.85f);
+        var renderer = body.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Sphere(i_Blueprint.BodyRadius, 18, 10, "kraken body");
+        renderer.SharedMaterial = i_Skin;
+        AddHitVolume(body, i_Blueprint.BodyRadius);
+        return body.Transform;
+    }
+
+    /// <summary>A trigger sphere that takes hits for the kraken: it never pushes the tower or the people.</summary>
+    private static void AddHitVolume(SceneObject i_Object, float i_Radius)
+    {
+        var volume = i_Object.AddComponent<SphereCollider>();
+        volume.Radius = i_Radius;
+        volume.IsTrigger = true;
+        i_Object.AddComponent<BodyPart>();
+    }
+
+    private static void ResolveBodyParts(SceneObject i_Root)
+    {
+        var parts = new List<BodyPart>(16);
+        i_Root.GetComponentsInChildren(parts, i_IncludeInactive: true);
+        foreach (var part in parts) part.Owner = part.GetComponentInParent<CombatBase>();
+    }
+
+    /// <summary>The kraken's materials and textures: one skin for the standard model, and copies for the other models' hooks.</summary>
+    private sealed class KrakenSkin
+    {
+        public KrakenSkin(KrakenBlueprint i_Blueprint)
+        {
+            SkinTexture = KrakenMeshes.SpottedSkin(i_Blueprint.Skin, i_Blueprint.Spots, 11, "kraken skin");
+            FeverTexture = KrakenMeshes.SpottedSkin(i_Blueprint.FeverSkin, i_Blueprint.FeverSpots, 11, "kraken fever skin");
+            Material = new Material("PlayerMat") { MainTexture = SkinTexture };
+            Material.SetTextureScale(MaterialProperty.k_AlbedoTexture, new Vector2(2f, 3f));
+            Material.EnableKeyword(MaterialProperty.k_EmissionKeyword);
+        }
+
+        public Material Material { get; }
+
+        public Texture SkinTexture { get; }
+
+        public Texture FeverTexture { get; }
+
+        public void Dress(Combat_Player i_Player, KrakenLook i_Look)
+        {
+            i_Player.PlayerMat = Material;
+            i_Player.SquidMat = Material.Clone("SquidMat");
+            i_Player.HuggyMat = Material.Clone("HuggyMat");
+            i_Player.DefaultSkins = [SkinTexture, SkinTexture, SkinTexture];
+            i_Player.FeverSkins = [FeverTexture, FeverTexture, FeverTexture];
+            i_Player.Look = i_Look;
+            i_Look.CurrentSkinTexture = SkinTexture;
+        }
+    }
+}
