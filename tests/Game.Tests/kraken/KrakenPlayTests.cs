@@ -60,8 +60,9 @@ public sealed class KrakenPlayTests
     {
         using var rig = new KrakenRig();
         var level = LevelMaster.Instance;
-        int offered = 0;
+        int offered = 0, ended = 0;
         GameManagerBase.OnLevelFailed += () => offered++;
+        GameManagerBase.OnLevelFailedNoContinue += () => ended++;
         rig.Game.Game.StartGame();
 
         for (int i = 0; i < 12; i++) rig.Player.TakeDamage(20f);
@@ -76,10 +77,11 @@ public sealed class KrakenPlayTests
         Assert.False(level.LevelFailed);
         Assert.Equal(8, rig.WholeTentacles());
 
-        // The new life can end too; with the continue spent the attempt is over.
+        // The new life can end too; with the continue spent the attempt is over (whichever screen follows).
         for (int i = 0; i < 12; i++) rig.Player.TakeDamage(20f);
         rig.StepSeconds(0.6f);
-        Assert.Equal(eGameState.GameOver, rig.Game.Game.GameState);
+        Assert.Equal(1, offered);
+        Assert.Equal(1, ended);
     }
 
     [Theory]

@@ -15,7 +15,7 @@ using QuenzaSDKSlim.GameManagerV1;
 /// The halves live in partial files: steering, movement, level set-up and stats, knocks and slips,
 /// target scanning, and cutting.
 /// </summary>
-public sealed partial class TentacleControls : Singleton<TentacleControls>, IKraken
+public sealed partial class TentacleControls : Singleton<TentacleControls>, IKraken, IKrakenUpgrades
 {
     private static readonly PlayerVariablesEditor s_DefaultPlayerSettings = new();
 
