@@ -21,6 +21,9 @@ internal sealed class ScreensGame : IDisposable
         {
             LevelSceneBuilder.Build(scene);
             StandInTarget.RegisterPeople(TemplateLibrary.Of(scene));
+            // The probe takes the game's own kraken's place, so the screens' calls to it can be read.
+            var realKraken = scene.FindFirst<TentacleControls>();
+            if (realKraken is not null) scene.DestroyImmediate(realKraken.SceneObject);
             Kraken = scene.CreateObject("Kraken probe").AddComponent<KrakenUpgradesProbe>();
             Hints = scene.CreateObject("Hints probe").AddComponent<HintsProbe>();
             i_AfterBuild?.Invoke(scene);
