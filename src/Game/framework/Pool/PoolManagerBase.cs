@@ -148,7 +148,7 @@ public abstract class PoolManagerBase : Singleton<PoolManager>
             Log.Warning($"pools: no copy of {i_Type} could be made (template '{template}')");
             return null;
         }
-        copy.Name = i_Type + k_PoolSuffix;
+        copy.Name = QueuedName(i_Type);
         return copy;
     }
 
