@@ -11,6 +11,7 @@ namespace Game.Tests.Kraken;
 /// The game scene with its kraken set up for a level in front of a stand-in wall: the tower's cylinder (axis at
 /// (0, *, 20), radius 19, front face at z = 1), or a flat wall with its face at a given depth. Each frame is one
 /// physics step of 0.02 s. A steering driver plays the input manager's part, steering on every physics step.
+/// Unless told otherwise the level is in play from the start, as after the first touch, so the kraken scans.
 /// </summary>
 internal sealed class KrakenRig : IDisposable
 {
@@ -20,7 +21,7 @@ internal sealed class KrakenRig : IDisposable
 
     public enum eWall { Tower, FlatWall, None }
 
-    public KrakenRig(eWall i_Wall = eWall.Tower, float i_FlatWallFace = 1f, Action<KrakenRig>? i_BeforeStart = null)
+    public KrakenRig(eWall i_Wall = eWall.Tower, float i_FlatWallFace = 1f, Action<KrakenRig>? i_BeforeStart = null, bool i_InPlay = true)
     {
         Game = new GameTestHost(i_AfterBuild: scene =>
         {
@@ -33,6 +34,7 @@ internal sealed class KrakenRig : IDisposable
         });
         i_BeforeStart?.Invoke(this);
         Game.Launch();
+        if (i_InPlay) LevelMaster.Instance.LevelStarted = true;
         Controls = TentacleControls.Instance;
         Controls.Cylinder = Axis;
         Controls.Setup();

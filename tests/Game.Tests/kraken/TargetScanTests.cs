@@ -35,6 +35,23 @@ public sealed class TargetScanTests
     }
 
     [Fact]
+    public void NobodyIsSeizedBeforeTheFirstTouchAndTheFirstScanComesWithIt()
+    {
+        using var rig = new KrakenRig(i_InPlay: false);
+        var person = rig.AddPerson(s_InReach);
+        var grabbable = rig.AddHeld<TestBarrel>(s_InReach + new Vector3(1f, 0f, 0f));
+
+        rig.StepSeconds(2.5f);
+        Assert.False(IsTaken(rig, person.Transform));
+        Assert.False(IsTaken(rig, grabbable.Transform));
+        Assert.Null(rig.Controls.ShieldTarget);
+
+        rig.Game.Game.StartGame();
+        rig.Steps(1);
+        Assert.True(IsTaken(rig, person.Transform));
+    }
+
+    [Fact]
     public void TheNearestFreeTentacleIsSentAndATieGoesToTheLowerIndex()
     {
         using var rig = new KrakenRig();

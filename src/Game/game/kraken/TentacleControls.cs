@@ -147,11 +147,15 @@ public sealed partial class TentacleControls : Singleton<TentacleControls>, IKra
         if (m_IsDead || IsEndSequence) return;
         Move(step);
         HandleTargetMovement();
+        // Nobody is seized before the first touch: people in reach wait for the level to start.
+        if (!IsPlayStarted) return;
         HandleTargetDetection();
         HandleShieldDetection();
     }
 
     protected override void Update() => UpdateRegenVFX();
+
+    private static bool IsPlayStarted => LevelMaster.IsInstanceNull || LevelMaster.Instance.LevelStarted;
 
     private static bool IsEndSequence => !LevelMaster.IsInstanceNull && (LevelMaster.Instance.Ending?.IsEndSequence ?? false);
 
