@@ -7,6 +7,16 @@ public static class KrakenMeshes
 {
     private const int k_Sides = 16;
     private const int k_Rings = 20;
+    /// <summary>The widest ring of the mantle, as a fraction of its length.</summary>
+    private const float k_MantleWidestAt = 0.45f;
+
+    /// <summary>How far the mantle's surface is from its axis at <paramref name="i_Height"/> along it.</summary>
+    public static float MantleRadiusAt(float i_Length, float i_Radius, float i_Height)
+    {
+        float centre = k_MantleWidestAt * i_Length;
+        float sine = Math.Clamp((i_Height - centre) / (i_Length - centre), -1f, 1f);
+        return i_Radius * MathF.Sqrt(1f - sine * sine);
+    }
 
     /// <summary>
     /// The mantle: an egg along +z from a narrow neck at the origin, widest a little below its middle, closed in a
@@ -15,7 +25,7 @@ public static class KrakenMeshes
     public static MeshData Mantle(float i_Length, float i_Radius, int i_Bones)
     {
         // Half an ellipse turned round the axis: centre at 45 % of the length, so the neck is just over half the width.
-        float centre = 0.45f * i_Length;
+        float centre = k_MantleWidestAt * i_Length;
         float halfLength = i_Length - centre;
         float start = MathF.Asin(-centre / halfLength);
         float segment = i_Length / i_Bones;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
@@ -7,7 +8,7 @@ using Engine.Rendering;
 /// Builds the player's kraken as the authored scene holds it: the controller with its tentacle targets, the moving
 /// root with body, mantle and eyes, the tentacle chains and their rest points, the effects, and the pooled
 /// templates the kraken takes from (suction marks, severed pieces). References are resolved by name at the end,
-/// as the authoring tools do. Parts: head and eyes, tentacles, templates.
+/// as the authoring tools do. Parts: head and eyes, tentacles, upgrade looks, templates.
 /// </summary>
 public static partial class KrakenSceneBuilder
 {
@@ -41,6 +42,8 @@ public static partial class KrakenSceneBuilder
         var headAim = AddHead(i_Scene, root.Transform, blueprint, skin.Material);
         var chains = AddTentacles(i_Scene, controller.Transform, root.Transform, blueprint, skin.Material, playerLayer);
         AddEffects(i_Scene, root.Transform);
+        var headChain = root.Transform.Find(KrakenNames.k_HeadArmature)?.SceneObject.GetComponent<ChainIK>();
+        AddUpgradeLooks(i_Scene, root, chains, headChain, blueprint, skin.Material);
 
         var idle = root.AddComponent<KrakenIdleMotion>();
         idle.Tentacles = chains;

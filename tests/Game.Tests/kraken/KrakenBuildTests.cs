@@ -121,4 +121,24 @@ public sealed class KrakenBuildTests
         }
         Assert.All(mantle.BoneIndices!, bone => Assert.InRange(bone, 0, 2));
     }
+
+    [Fact]
+    public void TheUpgradeLooksStartHiddenRideOnTheTentaclesAndTheHandsShowAtTheirSizeLevel()
+    {
+        using var rig = new KrakenRig();
+        var visuals = rig.Root.SceneObject.GetComponent<UpgradeVisuals>()!;
+        Renderer[][] stages = [visuals.TentacleSpikes, visuals.TentacleHands, visuals.TentacleHandSpikes, visuals.TentacleHeadSpikes];
+        Assert.All(stages, stage => Assert.NotEmpty(stage));
+        Assert.All(stages.SelectMany(s => s), r => Assert.False(r.SceneObject.ActiveInHierarchy));
+        var tips = rig.Controls.Tentacles.Select(c => c.Bones[^1]).ToArray();
+        Assert.Equal(tips.Length, visuals.TentacleHands.Count(h => tips.Contains(h.Transform.Parent)));
+        Assert.All(visuals.TentacleSpikes, s => Assert.Contains(rig.Controls.Tentacles, c => c.Bones.Contains(s.Transform.Parent)));
+
+        rig.Game.Storage.SizeLevel = UpgradeEconomy.Player.SizeLevelTentacleHands;
+        rig.Game.Storage.CoinsAmount += 1;
+
+        Assert.All(visuals.TentacleHands, h => Assert.True(h.SceneObject.ActiveInHierarchy));
+        Assert.All(visuals.TentacleSpikes, s => Assert.False(s.SceneObject.ActiveInHierarchy));
+        Assert.All(visuals.TentacleHeadSpikes, s => Assert.False(s.SceneObject.ActiveInHierarchy));
+    }
 }
