@@ -85,7 +85,10 @@ internal sealed class ActorArena : IDisposable
         root.Layer = k_KrakenLayer;
         root.Transform.Position = i_Position;
         root.AddComponent<Rigidbody>().IsKinematic = true;
-        root.AddComponent<SphereCollider>().Radius = i_Radius;
+        // A trigger, as the real kraken's hit volumes are: shots must strike it without it pushing anything.
+        var volume = root.AddComponent<SphereCollider>();
+        volume.Radius = i_Radius;
+        volume.IsTrigger = true;
         Kraken = root.AddComponent<RecordedHealth>();
         Kraken.Health = k_KrakenHealth;
         root.AddComponent<BodyPart>().Owner = Kraken;

@@ -42,7 +42,7 @@ public sealed class BulletTracer : Component
         var transform = Transform;
         var forward = transform.Forward;
         float stretch = Speed * Time.DeltaTime;
-        if (PhysicsWorld.Of(Scene).Raycast(transform.Position, forward, out var hit, stretch, ActorLayers.ShotTargets, QueryTriggers.Ignore))
+        if (ShotPath.Raycast(PhysicsWorld.Of(Scene), transform.Position, forward, stretch, out var hit))
         {
             transform.Position = hit.Point;
             Strike(hit);
@@ -55,7 +55,7 @@ public sealed class BulletTracer : Component
     private void Strike(in RaycastHit i_Hit)
     {
         var pools = PoolManager.Instance;
-        if (IsKraken(i_Hit.Collider.Layer))
+        if (ShotPath.IsKraken(i_Hit.Collider.Layer))
         {
             pools.Dequeue(m_Links.IsKrakenInFever ? ePoolType.VFX_BulletExp : OnHitVFX, i_Hit.Point);
         }
@@ -66,11 +66,5 @@ public sealed class BulletTracer : Component
         }
         i_Hit.Collider.SceneObject.GetComponent<IDamageable>()?.TakeDamage(Stats.Damage);
         pools.Queue(PoolID, SceneObject);
-    }
-
-    private static bool IsKraken(int i_Layer)
-    {
-        int playerLayers = GameConfig.Instance?.GamePlay.PlayerLayer ?? 0;
-        return (playerLayers & (1 << i_Layer)) != 0;
     }
 }

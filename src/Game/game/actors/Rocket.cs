@@ -61,7 +61,7 @@ public sealed class Rocket : Component
             var transform = Transform;
             var direction = m_Velocity / speed;
             float stretch = speed * Time.DeltaTime;
-            if (PhysicsWorld.Of(Scene).SphereCast(transform.Position, Radius, direction, out var hit, stretch, ActorLayers.ShotTargets, QueryTriggers.Ignore))
+            if (ShotPath.SphereCast(PhysicsWorld.Of(Scene), transform.Position, Radius, direction, stretch, out var hit))
             {
                 transform.Position += direction * hit.Distance;
                 m_HasExploded = true;
