@@ -19,13 +19,24 @@ public static class CommandLine
 
           --data-dir DIR     folder for saved game data (made if missing)
           --frames N         quit after N frames (N >= 1)
+          --levels N         quit once N levels are won or lost and their screens are done
+                             (N >= 1); with --frames, whichever comes first; without a
+                             window only with --autoplay
+          --autoplay         the built-in player plays: it taps through the screens, buys
+                             upgrades and steers the kraken by dragging, as a person would
           --screenshot FILE  save the last frame as a PNG file
           --seed N           seed for everything random in the scene (default 0)
           --headless         no window: simulation only, 1/60 s a frame on a virtual clock
-                             (600 frames unless --frames is given)
-          --bench-render     compare the engine's drawing with a bare raylib loop and print
-                             "render-bench: engine_fps=X bare_fps=Y ratio=Z"
+                             (600 frames unless --frames or --levels is given)
+          --bench-render     the game played by the built-in player at 540x960 against a bare
+                             raylib loop drawing the same meshes; prints the start-up time and
+                             "render-bench: game_fps=X bare_fps=Y ratio=Z meshes=N"
           --help, -h         show this help
+
+        A game run ends with one line:
+          summary: levels_won=N levels_lost=N coins=N level=N frames=N
+        (coins held and the stored level at exit). The window also prints
+          startup: first frame after N ms
 
         Exit codes: 0 done, 1 failed to run, 2 bad command line.
 
@@ -55,6 +66,7 @@ public static class CommandLine
             {
                 case "--help":
                 case "--headless":
+                case "--autoplay":
                 case "--bench-render":
                     if (inline is not null)
                     {
@@ -65,6 +77,7 @@ public static class CommandLine
                     {
                         "--help" => options with { Help = true },
                         "--headless" => options with { Headless = true },
+                        "--autoplay" => options with { Autoplay = true },
                         _ => options with { BenchRender = true },
                     };
                     break;
@@ -82,13 +95,12 @@ public static class CommandLine
                     options = options with { ScreenshotPath = file };
                     break;
                 case "--frames":
-                    if (!TakeValue(i_Args, ref i, key, inline, "a number of frames", out string? frames, out o_Error)) return false;
-                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int frameCount) || frameCount < 1)
-                    {
-                        o_Error = $"--frames needs a whole number of at least 1, not '{frames}'";
-                        return false;
-                    }
+                    if (!TakeCount(i_Args, ref i, key, inline, "a number of frames", out int frameCount, out o_Error)) return false;
                     options = options with { Frames = frameCount };
+                    break;
+                case "--levels":
+                    if (!TakeCount(i_Args, ref i, key, inline, "a number of levels", out int levelCount, out o_Error)) return false;
+                    options = options with { Levels = levelCount };
                     break;
                 case "--seed":
                     if (!TakeValue(i_Args, ref i, key, inline, "a number", out string? seed, out o_Error)) return false;
@@ -112,9 +124,11 @@ public static class CommandLine
     private static string? Contradiction(CommandLineOptions i_Options)
     {
         if (i_Options.Headless && i_Options.ScreenshotPath is not null) return "--screenshot needs a window: it cannot go with --headless";
+        if (i_Options.Headless && i_Options.Levels is not null && !i_Options.Autoplay)
+            return "--levels without a window needs --autoplay: nobody else can play the levels";
         if (i_Options.BenchRender && i_Options.Headless) return "--bench-render draws in a window: it cannot go with --headless";
-        if (i_Options.BenchRender && (i_Options.Frames is not null || i_Options.ScreenshotPath is not null))
-            return "--bench-render runs for a fixed time: it takes no --frames or --screenshot";
+        if (i_Options.BenchRender && (i_Options.Frames is not null || i_Options.Levels is not null || i_Options.ScreenshotPath is not null))
+            return "--bench-render runs for a fixed time: it takes no --frames, --levels or --screenshot";
         return null;
     }
 
@@ -123,6 +137,16 @@ public static class CommandLine
         int equals = i_Argument.StartsWith("--", StringComparison.Ordinal) ? i_Argument.IndexOf('=') : -1;
         o_Name = equals < 0 ? i_Argument : i_Argument[..equals];
         o_Value = equals < 0 ? null : i_Argument[(equals + 1)..];
+    }
+
+    /// <summary>A whole number of at least 1 (frames, levels).</summary>
+    private static bool TakeCount(IReadOnlyList<string> i_Args, ref int i_Index, string i_Key, string? i_Inline, string i_What, out int o_Count, out string? o_Error)
+    {
+        o_Count = 0;
+        if (!TakeValue(i_Args, ref i_Index, i_Key, i_Inline, i_What, out string? text, out o_Error)) return false;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out o_Count) && o_Count >= 1) return true;
+        o_Error = $"{i_Key} needs a whole number of at least 1, not '{text}'";
+        return false;
     }
 
     private static bool TakeValue(IReadOnlyList<string> i_Args, ref int i_Index, string i_Key, string? i_Inline, string i_What, out string? o_Value, out string? o_Error)

@@ -9,6 +9,9 @@ public sealed record CommandLineOptions
     /// <summary>Quit after this many frames; none runs until the window closes.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Stop once this many levels have been won or lost (and their screens are done).</summary>
+    public int? Levels { get; init; }
+
     /// <summary>PNG file the last frame is saved to.</summary>
     public string? ScreenshotPath { get; init; }
 
@@ -17,6 +20,9 @@ public sealed record CommandLineOptions
 
     /// <summary>No window: simulation only, on a virtual clock at 1/60 s a frame.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>The built-in player plays, through the same taps and drags a person makes.</summary>
+    public bool Autoplay { get; init; }
 
     public bool BenchRender { get; init; }
 

@@ -1,9 +1,7 @@
+using System.Diagnostics;
+using System.Globalization;
 using Engine.Desktop;
 using Engine.Desktop.Platform;
-using Engine.Hosting;
-using Engine.Logging;
-using Engine.Platform;
-using Engine.Storage;
 
 namespace Kraken;
 
@@ -12,6 +10,7 @@ internal static class Program
 {
     public static int Main(string[] i_Args)
     {
+        var sinceStart = Stopwatch.StartNew();
         if (!CommandLine.TryParse(i_Args, out var options, out string? error))
         {
             Console.Error.WriteLine($"Kraken: {error}");
@@ -24,12 +23,14 @@ internal static class Program
             return 0;
         }
         if (options.DataDirectory is not null && !EnsureDataDirectory(options.DataDirectory)) return 1;
-        if (options.BenchRender) return RenderBenchmark.Run();
-        return options.Headless ? RunHeadless(options) : RunWindow(options);
+        if (options.BenchRender) return RenderBenchmark.Run(sinceStart);
+        return options.Headless ? RunHeadless(options) : RunWindow(options, sinceStart);
     }
 
-    private static int RunWindow(CommandLineOptions i_Options)
+    /// <summary>Runs the game in the window; says how long the first frame took to show, and how the run went.</summary>
+    private static int RunWindow(CommandLineOptions i_Options, Stopwatch i_SinceStart)
     {
+        var preload = GameDataPreload.Start();
         DesktopHost host;
         try
         {
@@ -43,24 +44,29 @@ internal static class Program
         using (host)
         {
             var platform = new DesktopPlatform(host.Screen, i_Options.DataDirectory);
-            using var store = GameScene.Build(host.Scene, platform, i_Options.Seed);
-            host.Run(i_Options.Frames ?? 0, i_Options.ScreenshotPath);
+            preload.Wait();
+            using var session = GameSession.Build(host.Scene, platform, i_Options);
+            session.Tally.Finished += host.RequestClose;
+            RunFirstFrame(host, i_Options);
+            int frames = 1;
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: first frame after {i_SinceStart.ElapsedMilliseconds} ms"));
+            if (i_Options.Frames != 1) frames += host.Run(i_Options.Frames is { } limit ? limit - 1 : 0, i_Options.ScreenshotPath);
+            Console.Out.WriteLine(session.Summarize(frames));
         }
         return 0;
     }
 
+    /// <summary>The first frame on its own, so the start-up can be timed to the moment it is shown.</summary>
+    private static void RunFirstFrame(DesktopHost i_Host, CommandLineOptions i_Options)
+    {
+        if (i_Options.Frames == 1 && i_Options.ScreenshotPath is not null) i_Host.RequestScreenshot(i_Options.ScreenshotPath);
+        i_Host.RunOneFrame();
+    }
+
     private static int RunHeadless(CommandLineOptions i_Options)
     {
-        int frames = i_Options.Frames ?? CommandLine.k_DefaultHeadlessFrames;
-        SqlitePreferenceStore? store = null;
-        var host = new HeadlessHost(scene =>
-        {
-            var platform = new HeadlessPlatform(DataFolder.Resolve(i_Options.DataDirectory), new FixedScreen());
-            store = GameScene.Build(scene, platform, i_Options.Seed);
-        });
-        using var _ = store;
-        host.Step(frames);
-        Log.Info($"headless: ran {frames} frames, {host.Scene.Time.Time:0.00} s of game time");
+        using var run = HeadlessRun.Start(i_Options);
+        Console.Out.WriteLine(run.Play());
         return 0;
     }
 

@@ -1,123 +1,195 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Desktop.Rendering;
 using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Mathematics.Color;
 using Material = Engine.Rendering.Material;
+using TextureFilter = Engine.Rendering.TextureFilter;
+using TextureWrap = Engine.Rendering.TextureWrap;
 
 namespace Kraken;
 
 internal static partial class RenderBenchmark
 {
     /// <summary>
-    /// The same picture with nothing of the engine in between: meshes uploaded once more, placements,
-    /// materials and a snapshot of the particles fixed in arrays, and each frame only the raylib calls.
+    /// The game's meshes with nothing of the engine in between: what each camera drew in the game's last frame
+    /// (every renderer with its mesh, material, textures and placement, or bone pose) is captured into arrays, and each
+    /// frame only issues the raylib draws, camera by camera, solid meshes then see-through ones, as the renderer does.
+    /// Meshes and textures are uploaded once more, on first capture.
     /// </summary>
     private sealed class BareLoop : IDisposable
     {
         private readonly ToonShader m_Toon;
-        private readonly QuadBatch m_Quads;
-        private readonly GpuMesh[] m_Meshes;
-        private readonly Matrix4x4[] m_Models;
-        private readonly Material[] m_Materials;
-        private readonly Vector3[] m_ParticleCenters;
-        private readonly float[] m_ParticleHalfSizes;
-        private readonly Color[] m_ParticleColors;
-        private readonly uint m_SpriteTexture;
-        private readonly ToonFrame m_Frame;
-        private readonly Matrix4x4 m_ViewProjection;
-        private readonly Vector3 m_Right, m_Up;
-        private readonly Color m_Background;
+        private readonly Dictionary<MeshData, GpuMesh> m_Meshes = new(256);
+        private readonly Dictionary<Texture, uint> m_Textures = new(32);
+        private readonly List<CameraPass> m_Passes = new(4);
+        private readonly List<Draw> m_Draws = new(1024);
+        private readonly List<Matrix4x4[]> m_BonePoses = new(64);
+        private readonly uint m_White;
 
-        public unsafe BareLoop(Camera i_Camera, List<MeshRenderer> i_Renderers, List<ParticleSystem> i_Particles, ToonShader i_Toon)
+        public BareLoop(ToonShader i_Toon)
         {
             m_Toon = i_Toon;
-            m_Quads = QuadBatch.TryLoad() ?? throw new InvalidOperationException("the quad shader did not compile");
-            var uploaded = new Dictionary<MeshData, GpuMesh>();
-            m_Meshes = new GpuMesh[i_Renderers.Count];
-            m_Models = new Matrix4x4[i_Renderers.Count];
-            m_Materials = new Material[i_Renderers.Count];
-            for (int i = 0; i < i_Renderers.Count; i++)
-            {
-                var mesh = i_Renderers[i].Mesh!;
-                if (!uploaded.TryGetValue(mesh, out var gpu)) uploaded[mesh] = gpu = new GpuMesh(mesh, i_Toon.Attributes);
-                m_Meshes[i] = gpu;
-                m_Models[i] = i_Renderers[i].Transform.LocalToWorld;
-                m_Materials[i] = i_Renderers[i].SharedMaterial!;
-            }
+            m_White = Rlgl.GetTextureIdDefault();
+        }
 
-            int count = 0;
-            foreach (var system in i_Particles) count += system.ParticleCount;
-            m_ParticleCenters = new Vector3[count];
-            m_ParticleHalfSizes = new float[count];
-            m_ParticleColors = new Color[count];
-            int next = 0;
-            foreach (var system in i_Particles)
-            {
-                foreach (var particle in system.Particles)
-                {
-                    m_ParticleCenters[next] = particle.Position;
-                    m_ParticleHalfSizes[next] = particle.Size * 0.5f;
-                    m_ParticleColors[next] = particle.Color;
-                    next++;
-                }
-            }
-            var sprite = ProceduralTextures.SoftDot();
-            fixed (byte* pixels = sprite.Pixels) m_SpriteTexture = Rlgl.LoadTexture(pixels, sprite.Width, sprite.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        /// <summary>Meshes drawn per frame (over all cameras).</summary>
+        public int DrawCount => m_Draws.Count;
 
-            float aspect = Raylib.GetRenderWidth() / (float)Raylib.GetRenderHeight();
-            m_ViewProjection = GlSpace.ViewProjection(i_Camera, aspect);
-            var sky = SkyEnvironment.Of(i_Camera.Scene);
-            var light = RenderWorld.Of(i_Camera.Scene).MainLight!;
-            m_Frame = new ToonFrame(m_ViewProjection, i_Camera.Transform.Position, light.Direction, new Vector3(light.Intensity),
-                ToVector3(sky.SkyColor), ToVector3(sky.EquatorColor), ToVector3(sky.GroundColor), sky.AmbientIntensity, sky.FogDensity, 0f);
-            m_Right = i_Camera.Transform.Right;
-            m_Up = i_Camera.Transform.Up;
-            m_Background = i_Camera.BackgroundColor;
+        /// <summary>Takes what the scene's cameras see now as the picture to draw.</summary>
+        public void Capture(Scene i_Scene)
+        {
+            m_Passes.Clear();
+            m_Draws.Clear();
+            m_BonePoses.Clear();
+            var world = RenderWorld.Of(i_Scene);
+            var sky = i_Scene.GetService<SkyEnvironment>() ?? new SkyEnvironment();
+            var cameras = new List<Camera>(world.Cameras);
+            cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+            float aspect = Raylib.GetRenderWidth() / (float)Math.Max(Raylib.GetRenderHeight(), 1);
+            foreach (var camera in cameras)
+            {
+                int first = m_Draws.Count;
+                CaptureDraws(world, camera, i_Blended: false);
+                int solid = m_Draws.Count - first;
+                CaptureDraws(world, camera, i_Blended: true);
+                m_Passes.Add(new CameraPass(Frame(world, camera, sky, aspect), camera.ClearMode, ClearColor(camera, sky), first, solid, m_Draws.Count - first - solid));
+            }
         }
 
         public void DrawFrame()
         {
             Raylib.BeginDrawing();
-            Rlgl.ClearColor((byte)(m_Background.R * 255f), (byte)(m_Background.G * 255f), (byte)(m_Background.B * 255f), 255);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.EnableDepthTest();
             Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(GlSpace.k_CullFaceForEngineFront);
-            Rlgl.DisableColorBlend();
-            m_Toon.Begin(m_Frame);
-            uint white = Rlgl.GetTextureIdDefault();
-            for (int i = 0; i < m_Meshes.Length; i++)
+            foreach (var pass in m_Passes)
             {
-                m_Toon.SetMaterial(m_Materials[i], white, white);
-                m_Toon.SetModel(m_Models[i]);
-                m_Meshes[i].Draw();
+                Clear(pass);
+                Rlgl.EnableDepthTest();
+                Rlgl.EnableDepthMask();
+                Rlgl.SetCullFace(GlSpace.k_CullFaceForEngineFront);
+                Rlgl.DisableColorBlend();
+                m_Toon.Begin(pass.Frame);
+                DrawRange(pass.First, pass.Solid);
+                m_Toon.End();
+                Rlgl.EnableColorBlend();
+                if (pass.Blended == 0) continue;
+                Rlgl.DisableDepthMask();
+                m_Toon.Begin(pass.Frame);
+                DrawRange(pass.First + pass.Solid, pass.Blended);
+                m_Toon.End();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                Rlgl.EnableDepthMask();
             }
-            m_Toon.End();
-            Rlgl.EnableColorBlend();
-
-            m_Quads.Begin(m_ViewProjection);
-            m_Quads.SetState(m_SpriteTexture, Color.White, MaterialBlend.Alpha);
-            for (int i = 0; i < m_ParticleCenters.Length; i++)
-            {
-                float half = m_ParticleHalfSizes[i];
-                m_Quads.AddQuad(m_ParticleCenters[i], m_Right * half, m_Up * half, m_ParticleColors[i]);
-            }
-            m_Quads.End();
             Rlgl.DisableDepthTest();
             Rlgl.SetCullFace(GlSpace.k_CullFaceDefault);
+            Rlgl.DisableShader();
             Raylib.EndDrawing();
         }
 
         public void Dispose()
         {
-            var released = new HashSet<GpuMesh>();
-            foreach (var mesh in m_Meshes)
-                if (released.Add(mesh)) mesh.Dispose();
-            Rlgl.UnloadTexture(m_SpriteTexture);
-            m_Quads.Dispose();
+            foreach (var mesh in m_Meshes.Values) mesh.Dispose();
+            foreach (var texture in m_Textures.Values) Rlgl.UnloadTexture(texture);
         }
 
+        private void DrawRange(int i_First, int i_Count)
+        {
+            for (int i = i_First; i < i_First + i_Count; i++)
+            {
+                var draw = m_Draws[i];
+                if (draw.Blend != MaterialBlend.Opaque) Rlgl.SetBlendMode(draw.Blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                m_Toon.SetMaterial(draw.Material, draw.Albedo, draw.Emission);
+                if (draw.Bones >= 0) m_Toon.SetBones(m_BonePoses[draw.Bones]);
+                else m_Toon.SetModel(draw.Model);
+                if (draw.Mirrored) Rlgl.SetCullFace(GlSpace.k_CullFaceDefault);
+                draw.Mesh.Draw();
+                if (draw.Mirrored) Rlgl.SetCullFace(GlSpace.k_CullFaceForEngineFront);
+            }
+        }
+
+        private static void Clear(CameraPass i_Pass)
+        {
+            switch (i_Pass.ClearMode)
+            {
+                case CameraClearMode.Sky:
+                case CameraClearMode.SolidColor:
+                    Rlgl.ClearColor(ToByte(i_Pass.ClearColor.R), ToByte(i_Pass.ClearColor.G), ToByte(i_Pass.ClearColor.B), 255);
+                    Rlgl.ClearScreenBuffers();
+                    break;
+                case CameraClearMode.DepthOnly:
+                    Rlgl.ColorMask(false, false, false, false);
+                    Rlgl.ClearScreenBuffers();
+                    Rlgl.ColorMask(true, true, true, true);
+                    break;
+            }
+        }
+
+        private void CaptureDraws(RenderWorld i_World, Camera i_Camera, bool i_Blended)
+        {
+            var renderers = i_World.Renderers;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var renderer = renderers[i];
+                var mesh = renderer.Mesh;
+                if (mesh is null || !i_Camera.DrawsLayer(renderer.SceneObject.Layer)) continue;
+                var material = renderer.SharedMaterial ?? new Material("default");
+                if ((material.Blend != MaterialBlend.Opaque) != i_Blended) continue;
+                int bones = -1;
+                var model = renderer.Transform.LocalToWorld;
+                if (renderer is SkinnedMeshRenderer skinned && mesh.BoneIndices is not null && mesh.BoneCount > 0)
+                {
+                    var pose = new Matrix4x4[Math.Min(mesh.BoneCount, MeshBuilder.k_MaxBones)];
+                    skinned.GetSkinMatrices(pose);
+                    bones = m_BonePoses.Count;
+                    m_BonePoses.Add(pose);
+                }
+                m_Draws.Add(new Draw(Upload(mesh), material, TextureOf(material.GetTexture(MaterialProperty.AlbedoTexture)),
+                    TextureOf(material.GetTexture(MaterialProperty.EmissionTexture)), model, bones, bones < 0 && model.GetDeterminant() < 0f, material.Blend));
+            }
+        }
+
+        private GpuMesh Upload(MeshData i_Mesh)
+        {
+            if (!m_Meshes.TryGetValue(i_Mesh, out var gpu)) m_Meshes[i_Mesh] = gpu = new GpuMesh(i_Mesh, m_Toon.Attributes);
+            else gpu.Refresh(i_Mesh);
+            return gpu;
+        }
+
+        private unsafe uint TextureOf(Texture? i_Texture)
+        {
+            if (i_Texture is null) return m_White;
+            if (m_Textures.TryGetValue(i_Texture, out uint id)) return id;
+            fixed (byte* pixels = i_Texture.Pixels) id = Rlgl.LoadTexture(pixels, i_Texture.Width, i_Texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            int filter = i_Texture.Filter == TextureFilter.Point ? Rlgl.TEXTURE_FILTER_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
+            int wrap = i_Texture.Wrap == TextureWrap.Clamp ? Rlgl.TEXTURE_WRAP_CLAMP : Rlgl.TEXTURE_WRAP_REPEAT;
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, filter);
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, filter);
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, wrap);
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, wrap);
+            m_Textures[i_Texture] = id;
+            return id;
+        }
+
+        private static ToonFrame Frame(RenderWorld i_World, Camera i_Camera, SkyEnvironment i_Sky, float i_Aspect)
+        {
+            var light = i_World.MainLight;
+            var direction = light?.Direction ?? Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
+            var lightColor = light is null ? Vector3.One : ToVector3(light.Color) * light.Intensity;
+            return new ToonFrame(GlSpace.ViewProjection(i_Camera, i_Aspect), i_Camera.Transform.Position, direction, lightColor,
+                ToVector3(i_Sky.SkyColor), ToVector3(i_Sky.EquatorColor), ToVector3(i_Sky.GroundColor), i_Sky.AmbientIntensity, i_Sky.FogDensity,
+                i_Camera.Scene.Time.Time);
+        }
+
+        /// <summary>A sky camera is cleared to the horizon colour the sky pass starts from (the pass itself is the renderer's own).</summary>
+        private static Color ClearColor(Camera i_Camera, SkyEnvironment i_Sky) => i_Camera.ClearMode == CameraClearMode.Sky ? i_Sky.EquatorColor : i_Camera.BackgroundColor;
+
         private static Vector3 ToVector3(Color i_Color) => new(i_Color.R, i_Color.G, i_Color.B);
+
+        private static byte ToByte(float i_Channel) => (byte)(Math.Clamp(i_Channel, 0f, 1f) * 255f + 0.5f);
+
+        private readonly record struct CameraPass(ToonFrame Frame, CameraClearMode ClearMode, Color ClearColor, int First, int Solid, int Blended);
+
+        private readonly record struct Draw(GpuMesh Mesh, Material Material, uint Albedo, uint Emission, Matrix4x4 Model, int Bones, bool Mirrored, MaterialBlend Blend);
     }
 }

@@ -1,5 +1,7 @@
 namespace Kraken.Tests;
 
+/// <summary>The command line, and the program as it runs from it (the headless run builds the game's process-wide scene: it runs alone).</summary>
+[Collection(GameSceneCollection.Name)]
 public class CommandLineTests
 {
     public static TheoryData<string[], CommandLineOptions> GoodLines => new()
@@ -10,6 +12,9 @@ public class CommandLineTests
         { ["--seed", "42", "--data-dir", "saves"], new CommandLineOptions { Seed = 42, DataDirectory = "saves" } },
         { ["--headless", "--frames", "30"], new CommandLineOptions { Headless = true, Frames = 30 } },
         { ["--bench-render"], new CommandLineOptions { BenchRender = true } },
+        { ["--autoplay", "--levels", "2"], new CommandLineOptions { Autoplay = true, Levels = 2 } },
+        { ["--headless", "--autoplay", "--levels=3", "--frames=9000"], new CommandLineOptions { Headless = true, Autoplay = true, Levels = 3, Frames = 9000 } },
+        { ["--autoplay", "--frames", "600", "--screenshot", "shot.png"], new CommandLineOptions { Autoplay = true, Frames = 600, ScreenshotPath = "shot.png" } },
         { ["--screenshot", "OUT.PNG"], new CommandLineOptions { ScreenshotPath = "OUT.PNG" } },
         { ["-h"], new CommandLineOptions { Help = true } },
         { ["--help"], new CommandLineOptions { Help = true } },
@@ -36,6 +41,12 @@ public class CommandLineTests
     [InlineData("--frames needs a whole number of at least 1, not '0'", "--frames", "0")]
     [InlineData("--frames needs a whole number of at least 1, not '-4'", "--frames", "-4")]
     [InlineData("--frames needs a whole number of at least 1, not '99999999999'", "--frames", "99999999999")]
+    [InlineData("--levels needs a number of levels", "--levels")]
+    [InlineData("--levels needs a whole number of at least 1, not '0'", "--levels", "0")]
+    [InlineData("--levels needs a whole number of at least 1, not 'two'", "--levels=two")]
+    [InlineData("--levels is given more than once", "--levels", "1", "--levels", "2")]
+    [InlineData("--autoplay takes no value", "--autoplay=on")]
+    [InlineData("--levels without a window needs --autoplay: nobody else can play the levels", "--headless", "--levels", "2")]
     [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("--seed needs a number", "--seed=")]
     [InlineData("--data-dir needs a folder", "--data-dir")]
@@ -46,7 +57,8 @@ public class CommandLineTests
     [InlineData("--help is given more than once", "--help", "-h")]
     [InlineData("--screenshot needs a window: it cannot go with --headless", "--headless", "--screenshot", "a.png")]
     [InlineData("--bench-render draws in a window: it cannot go with --headless", "--bench-render", "--headless")]
-    [InlineData("--bench-render runs for a fixed time: it takes no --frames or --screenshot", "--bench-render", "--frames", "10")]
+    [InlineData("--bench-render runs for a fixed time: it takes no --frames, --levels or --screenshot", "--bench-render", "--frames", "10")]
+    [InlineData("--bench-render runs for a fixed time: it takes no --frames, --levels or --screenshot", "--bench-render", "--levels", "1")]
     public void Bad_command_lines_are_refused_with_a_reason(string i_Reason, params string[] i_Args)
     {
         bool parsed = CommandLine.TryParse(i_Args, out _, out string? error);
@@ -89,22 +101,30 @@ public class CommandLineTests
         {
             Console.SetOut(previous);
         }
-        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--seed", "--headless", "--bench-render", "--help" })
+        foreach (var option in new[] { "--data-dir", "--frames", "--levels", "--autoplay", "--screenshot", "--seed", "--headless", "--bench-render", "--help", "summary: " })
             Assert.Contains(option, output.ToString());
     }
 
     [Fact]
-    public void A_headless_run_simulates_and_succeeds()
+    public void A_headless_run_simulates_and_ends_with_one_summary_line()
     {
         var folder = Path.Combine(Path.GetTempPath(), $"kraken-data-{Guid.NewGuid():N}");
+        var output = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(output);
         try
         {
+            QuenzaSDKSlim.StaticState.ResetAll();
             Assert.Equal(0, Program.Main(["--headless", "--frames", "30", "--data-dir", folder]));
             Assert.True(Directory.Exists(folder), "the data folder is made");
         }
         finally
         {
+            Console.SetOut(previous);
+            QuenzaSDKSlim.StaticState.ResetAll();
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
+        var summaries = output.ToString().Split('\n').Where(l => l.StartsWith("summary:", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(["summary: levels_won=0 levels_lost=0 coins=0 level=1 frames=30"], summaries.Select(l => l.TrimEnd('\r')));
     }
 }

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Logging;
+
+namespace QuenzaSDKSlim.Debugging.Autoplay;
+
+/// <summary>
+/// The built-in player. Each frame, after the game has moved, it looks at what a player would see and answers with
+/// its finger only: taps on the screens around play (<see cref="MenuTapper"/>), and during play a drag on the
+/// gameplay surface toward the nearest person still to eat (<see cref="TargetPicker"/>, <see cref="KrakenPilot"/>),
+/// bent away from gunfire, or backing out of it, when health is low (<see cref="FireAvoidance"/>). Its touches reach the game on the next
+/// frame through the scene's input, as a person's do; it never calls the game.
+/// </summary>
+public sealed class Autoplayer : Component
+{
+    public const string k_ObjectName = "Autoplay";
+
+    /// <summary>The kraken waits for its tentacles within this share of their reach.</summary>
+    private const float k_ParkShare = 0.45f;
+
+    /// <summary>A push away from gunfire this strong overrides the chase.</summary>
+    private const float k_UnderFire = 0.2f;
+
+    private FingerGestures? m_Finger;
+    private ScreenTapPoints m_Points = null!;
+    private MenuTapper m_Menus = null!;
+    private KrakenPilot m_Pilot = null!;
+    private readonly TargetPicker m_Picker = new();
+
+    /// <summary>Adds the player to a scene that has input; null (with one log line) when there is none to touch.</summary>
+    public static Autoplayer? Join(Scene i_Scene)
+    {
+        var finger = AutoplayFinger.TakeOver(i_Scene);
+        if (finger is null) return null;
+        var player = i_Scene.CreateObject(k_ObjectName).AddComponent<Autoplayer>();
+        player.m_Finger = new FingerGestures(finger);
+        player.m_Points = new ScreenTapPoints(i_Scene);
+        player.m_Menus = new MenuTapper(player.m_Points);
+        player.m_Pilot = new KrakenPilot(player.m_Points);
+        Log.Info("autoplay: the built-in player has the pointer");
+        return player;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (m_Finger is null) return;
+        float now = Time.UnscaledTime;
+        m_Finger.Advance(now);
+        if (m_Menus.Handle(m_Finger, now))
+        {
+            m_Finger.Lift();
+            return;
+        }
+        m_Pilot.Steer(m_Finger, Course());
+    }
+
+    /// <summary>Where to go over the tower's surface now; zero to stay (nothing to chase, or near enough).</summary>
+    private Vector2 Course()
+    {
+        if (LevelMaster.IsInstanceNull || TentacleControls.IsInstanceNull) return Vector2.Zero;
+        var level = LevelMaster.Instance;
+        var kraken = TentacleControls.Instance;
+        if (!level.LevelStarted || kraken.IsDead || level.CurrentLevel?.Cylinder is not { } cylinder)
+        {
+            // Pooled people come back as new ones in the next attempt: nothing given up on carries over.
+            m_Picker.Reset();
+            return Vector2.Zero;
+        }
+
+        var axis = cylinder.Position;
+        float park = kraken.ScaledDetectionRadius * k_ParkShare;
+        var goal = m_Picker.Choose(level.Deadpool, kraken, axis, park, Time.Time);
+        var away = FireAvoidance.Away(level.Deadpool, kraken, axis, goal);
+        // Low on health and under fire: getting out of range comes first, the chase resumes once it is.
+        if (away.LengthSquared() > k_UnderFire * k_UnderFire) return away;
+        if (goal is null) return m_Picker.IsWandering(Time.Time) ? TowardTheFront(axis, kraken.Root.Position) : away;
+        var toGoal = TowerSurface.Offset(axis, kraken.Root.Position, goal.Transform.Position);
+        if (toGoal.Length() <= park) return away;
+        return Vector2.Normalize(toGoal) + away;
+    }
+
+    /// <summary>Round the tower to its front and towards its middle height: away from the edges and corners where the kraken gets pinned.</summary>
+    private static Vector2 TowardTheFront(Vector3 i_Axis, Vector3 i_From)
+    {
+        var front = new Vector3(i_Axis.X, TowerGeometry.k_BaseY + TowerGeometry.Height * 0.5f, i_Axis.Z - TowerGeometry.k_Radius);
+        return TowerSurface.Offset(i_Axis, i_From, front);
+    }
+}

@@ -1,0 +1,47 @@
+using Engine.Core;
+using Engine.Platform;
+using Engine.Storage;
+using QuenzaSDKSlim;
+using QuenzaSDKSlim.Debugging.Autoplay;
+
+namespace Kraken;
+
+/// <summary>
+/// One run of the game as the command line asks for it: the scene on the player's saved data, the built-in player
+/// when <c>--autoplay</c> is given, and the tally of levels that <c>--levels</c> stops on. Disposing it closes the save.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly SqlitePreferenceStore m_Store;
+
+    private GameSession(SqlitePreferenceStore i_Store, LevelTally i_Tally)
+    {
+        m_Store = i_Store;
+        Tally = i_Tally;
+    }
+
+    public LevelTally Tally { get; }
+
+    /// <summary>Builds into a scene that has not started.</summary>
+    public static GameSession Build(Scene i_Scene, IPlatformServices i_Platform, CommandLineOptions i_Options)
+    {
+        var store = GameScene.Build(i_Scene, i_Platform, i_Options.Seed);
+        if (i_Options.Autoplay) Autoplayer.Join(i_Scene);
+        return new GameSession(store, new LevelTally(i_Options.Levels));
+    }
+
+    /// <summary>The run so far, read from the game's storage as the player's save has it.</summary>
+    public RunSummary Summarize(int i_Frames)
+    {
+        bool hasStorage = !StorageManager.IsInstanceNull;
+        int coins = hasStorage ? StorageManager.Instance.CoinsAmount : 0;
+        int level = hasStorage ? StorageManager.Instance.CurrentLevel : 0;
+        return new RunSummary(Tally.Won, Tally.Lost, coins, level, i_Frames);
+    }
+
+    public void Dispose()
+    {
+        Tally.Dispose();
+        m_Store.Dispose();
+    }
+}

@@ -1,0 +1,122 @@
+using Engine.Hosting;
+using Engine.Storage;
+using QuenzaSDKSlim;
+using QuenzaSDKSlim.GameManagerV1;
+
+namespace Kraken.Tests;
+
+/// <summary>
+/// The built-in player on a fresh save, headless: it must win the first two levels, the save must hold what a player
+/// who won them would find in it, and a second run on the same save must go on from there.
+/// </summary>
+[Collection(GameSceneCollection.Name)]
+public sealed class AutoplayEndToEndTests : IDisposable
+{
+    private const int k_Seed = 7;
+    /// <summary>Far more frames than the player needs (about 5,500 for both levels): a game it cannot win fails here rather than hangs.</summary>
+    private const int k_TwoLevelsFrameCap = 12_000;
+    private const int k_OneLevelFrameCap = 9_000;
+
+    private readonly string m_Data = Path.Combine(Path.GetTempPath(), "kraken-autoplay-" + Guid.NewGuid().ToString("N"));
+
+    public AutoplayEndToEndTests() => StaticState.ResetAll();
+
+    public void Dispose()
+    {
+        StaticState.ResetAll();
+        if (Directory.Exists(m_Data)) Directory.Delete(m_Data, recursive: true);
+    }
+
+    [Fact]
+    public void On_a_fresh_save_it_wins_two_levels_and_a_second_run_goes_on_from_the_saved_progress()
+    {
+        var first = Play(2, k_TwoLevelsFrameCap, null);
+
+        Assert.True(first.LevelsWon == 2 && first.LevelsLost == 0, $"the player should win both levels: {first}");
+        Assert.Equal(3, first.Level);
+        var save = ReadSave();
+        Assert.Equal(3, save.GetInt("HighScoreLevel"));
+        Assert.Equal(first.Coins, save.GetInt("Coin"));
+        Assert.Equal(2, save.GetInt("TotalGameWins"));
+        Assert.Equal(0, save.GetInt("TotalAttempts"));
+        Assert.Equal(0, save.GetInt("CurrentLevelAttempts"));
+        Assert.Equal(1, save.GetInt("GameLaunchCount"));
+        // Each level's reward covers the next upgrade's price, and the player buys whenever it can.
+        int upgradesBought = save.GetInt("SizeLevel", 1) + save.GetInt("RegenLevel", 1) + save.GetInt("IncomeLevel", 1) - 3;
+        Assert.True(upgradesBought >= 1, $"bought {upgradesBought} upgrades");
+        save.Dispose();
+
+        var second = Play(1, k_OneLevelFrameCap, run =>
+        {
+            // The save is picked up at once: the third level, with the coins the first run left.
+            run.Host.Step();
+            Assert.Equal(3, StorageManager.Instance.CurrentLevel);
+            Assert.Equal(first.Coins, StorageManager.Instance.CoinsAmount);
+        });
+
+        Assert.True(second.LevelsWon == 1 && second.LevelsLost == 0, $"the player should win the third level: {second}");
+        Assert.Equal(4, second.Level);
+        save = ReadSave();
+        Assert.Equal(4, save.GetInt("HighScoreLevel"));
+        Assert.Equal(second.Coins, save.GetInt("Coin"));
+        Assert.Equal(3, save.GetInt("TotalGameWins"));
+        Assert.Equal(0, save.GetInt("TotalAttempts"));
+        Assert.Equal(2, save.GetInt("GameLaunchCount"));
+        save.Dispose();
+    }
+
+    [Fact]
+    public void A_death_is_revived_with_the_video_and_a_second_one_loses_the_level_which_counts_once_the_restart_is_tapped()
+    {
+        var summary = Play(1, k_OneLevelFrameCap, run =>
+        {
+            var host = run.Host;
+            StepUntil(host, () => GameManager.Instance.GameState == eGameState.Playing, "the player starts the level");
+            Shoot(host);
+            StepUntil(host, () => GameManager.Instance.GameState == eGameState.GamePreOver, "the death offers a revive");
+            StepUntil(host, () => GameManager.Instance.GameState == eGameState.Playing, "the player watches the revive video");
+            Assert.Equal(1, GameManager.Instance.CurrContinueAmount);
+            Shoot(host);
+        });
+
+        Assert.True(summary.LevelsWon == 0 && summary.LevelsLost == 1, $"one level lost: {summary}");
+        Assert.Equal(1, summary.Level);
+        var save = ReadSave();
+        Assert.Equal(1, save.GetInt("TotalAttempts"));
+        Assert.Equal(1, save.GetInt("CurrentLevelAttempts"));
+        Assert.Equal(0, save.GetInt("TotalGameWins"));
+        save.Dispose();
+    }
+
+    /// <summary>Hits enough to cut the kraken down to one tentacle, as the tower's gunfire would.</summary>
+    private static void Shoot(HeadlessHost i_Host)
+    {
+        for (int i = 0; i < 12; i++) TentacleControls.Instance.Player!.TakeDamage(20f);
+        i_Host.Step();
+    }
+
+    private static void StepUntil(HeadlessHost i_Host, Func<bool> i_Done, string i_What)
+    {
+        for (int frame = 0; frame < 1200 && !i_Done(); frame++) i_Host.Step();
+        Assert.True(i_Done(), $"{i_What} within 20 seconds");
+    }
+
+    private RunSummary Play(int i_Levels, int i_FrameCap, Action<HeadlessRun>? i_AtStart)
+    {
+        StaticState.ResetAll();
+        var options = new CommandLineOptions { DataDirectory = m_Data, Autoplay = true, Levels = i_Levels, Frames = i_FrameCap, Seed = k_Seed };
+        using var run = HeadlessRun.Start(options);
+        i_AtStart?.Invoke(run);
+        var summary = run.Play();
+        Assert.True(summary.Frames < i_FrameCap, $"the run hit its frame cap: {summary}");
+        return summary;
+    }
+
+    /// <summary>The save as the game reads it at its next launch: the store file in the data folder.</summary>
+    private SqlitePreferenceStore ReadSave()
+    {
+        var store = new SqlitePreferenceStore(m_Data);
+        Assert.True(store.IsPersistent, "the save is a file in the data folder");
+        return store;
+    }
+}
