@@ -21,8 +21,11 @@ public sealed class Character_Jetpack : Character_Hostile, ISpawnSetup
     /// <summary>Mirrors the sideways follow offset; set by the spawn point.</summary>
     public bool IsInvertX;
 
-    /// <summary>Where it holds itself along the kraken root's right, up and forward axes.</summary>
-    public Vector3 FollowOffset = new(7f, 3f, -5f);
+    /// <summary>
+    /// Where it holds itself along the kraken root's right, up and forward axes: about 5.4 away, inside the
+    /// tentacles' reach of 6 at size 1, so a trooper that keeps up can still be seized.
+    /// </summary>
+    public Vector3 FollowOffset = new(4f, 2f, -3f);
 
     /// <summary>Extra height over the game time, looped over the curve's length.</summary>
     public Curve FlightBobbing = Curve.Smooth((0f, 0f), (1f, 0.6f), (2f, 0f));
