@@ -8,7 +8,7 @@ public sealed class KrakenBlueprint
 {
     public int TentacleCount = 8;
     public int SegmentsPerTentacle = 10;
-    public float TentacleLength = 6f;
+    public float TentacleLength = 8f;
     public float TentacleBaseRadius = 0.42f;
     public float TentacleTipRadius = 0.07f;
     /// <summary>Bone shrunk to nothing when a tentacle is cut, as a fraction of the way along it.</summary>
