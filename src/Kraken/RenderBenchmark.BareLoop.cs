@@ -5,8 +5,6 @@ using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Mathematics.Color;
 using Material = Engine.Rendering.Material;
-using TextureFilter = Engine.Rendering.TextureFilter;
-using TextureWrap = Engine.Rendering.TextureWrap;
 
 namespace Kraken;
 
@@ -156,17 +154,11 @@ internal static partial class RenderBenchmark
             return gpu;
         }
 
-        private unsafe uint TextureOf(Texture? i_Texture)
+        private uint TextureOf(Texture? i_Texture)
         {
             if (i_Texture is null) return m_White;
             if (m_Textures.TryGetValue(i_Texture, out uint id)) return id;
-            fixed (byte* pixels = i_Texture.Pixels) id = Rlgl.LoadTexture(pixels, i_Texture.Width, i_Texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-            int filter = i_Texture.Filter == TextureFilter.Point ? Rlgl.TEXTURE_FILTER_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
-            int wrap = i_Texture.Wrap == TextureWrap.Clamp ? Rlgl.TEXTURE_WRAP_CLAMP : Rlgl.TEXTURE_WRAP_REPEAT;
-            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, filter);
-            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, filter);
-            Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, wrap);
-            Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, wrap);
+            id = TextureUpload.Load(i_Texture);
             m_Textures[i_Texture] = id;
             return id;
         }

@@ -1,7 +1,5 @@
 using Engine.Rendering;
 using Raylib_cs;
-using TextureFilter = Engine.Rendering.TextureFilter;
-using TextureWrap = Engine.Rendering.TextureWrap;
 
 namespace Engine.Desktop.Rendering;
 
@@ -58,14 +56,7 @@ internal sealed unsafe class GpuCache : IDisposable
             entry.LastUsed = m_Frame;
             return entry.Id;
         }
-        uint id;
-        fixed (byte* pixels = i_Texture.Pixels) id = Rlgl.LoadTexture(pixels, i_Texture.Width, i_Texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        int filter = i_Texture.Filter == TextureFilter.Point ? Rlgl.TEXTURE_FILTER_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
-        int wrap = i_Texture.Wrap == TextureWrap.Clamp ? Rlgl.TEXTURE_WRAP_CLAMP : Rlgl.TEXTURE_WRAP_REPEAT;
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, filter);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, filter);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, wrap);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, wrap);
+        uint id = TextureUpload.Load(i_Texture);
         m_Textures.Add(i_Texture, new TextureEntry { Id = id, Version = i_Texture.Version, LastUsed = m_Frame });
         return id;
     }
