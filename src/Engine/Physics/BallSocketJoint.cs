@@ -58,22 +58,36 @@ public sealed class BallSocketJoint : Joint
 
     public float TwistMaximum => m_TwistMaximum;
 
+    private bool HasSwingLimit => m_SwingLimit < k_Free;
+
+    private bool HasTwistLimit => m_TwistMinimum > -k_Free || m_TwistMaximum < k_Free;
+
     private protected override void CreateConstraints(in JointFrame i_Frame, List<Constraint> o_Constraints)
     {
         o_Constraints.Add(i_Frame.CreateSocket());
+        var simulation = i_Frame.Simulation;
+        if (HasSwingLimit) o_Constraints.Add(simulation.CreateConstraint<ConeLimit>(i_Frame.Body, i_Frame.Connected));
+        if (HasTwistLimit) o_Constraints.Add(simulation.CreateConstraint<TwistAngle>(i_Frame.Body, i_Frame.Connected));
+        InitializeLimits(i_Frame, o_Constraints);
+    }
 
+    private protected override bool ReinitializeConstraints(in JointFrame i_Frame, List<Constraint> i_Constraints)
+    {
+        int count = 1 + (HasSwingLimit ? 1 : 0) + (HasTwistLimit ? 1 : 0);
+        if (i_Constraints.Count != count || i_Constraints[0] is not BallSocket socket) return false;
+        if (HasSwingLimit && i_Constraints[1] is not ConeLimit) return false;
+        if (HasTwistLimit && i_Constraints[count - 1] is not TwistAngle) return false;
+        i_Frame.InitializeSocket(socket);
+        InitializeLimits(i_Frame, i_Constraints);
+        return true;
+    }
+
+    /// <summary>The swing cone and the twist range, after the socket, in the pose the bodies are in now.</summary>
+    private void InitializeLimits(in JointFrame i_Frame, List<Constraint> i_Constraints)
+    {
         var axis = i_Frame.AxisToWorld(m_Axis);
-        if (m_SwingLimit < k_Free)
-        {
-            var cone = i_Frame.Simulation.CreateConstraint<ConeLimit>(i_Frame.Body, i_Frame.Connected);
-            cone.Initialize(axis, AngularLimit.FromDegree(0f, m_SwingLimit));
-            o_Constraints.Add(cone);
-        }
-        if (m_TwistMinimum > -k_Free || m_TwistMaximum < k_Free)
-        {
-            var twist = i_Frame.Simulation.CreateConstraint<TwistAngle>(i_Frame.Body, i_Frame.Connected);
-            twist.Initialize(axis, axis, AngularLimit.FromDegree(m_TwistMinimum, m_TwistMaximum));
-            o_Constraints.Add(twist);
-        }
+        int next = 1;
+        if (HasSwingLimit) ((ConeLimit)i_Constraints[next++]).Initialize(axis, AngularLimit.FromDegree(0f, m_SwingLimit));
+        if (HasTwistLimit) ((TwistAngle)i_Constraints[next]).Initialize(axis, axis, AngularLimit.FromDegree(m_TwistMinimum, m_TwistMaximum));
     }
 }

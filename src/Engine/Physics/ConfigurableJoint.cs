@@ -44,4 +44,16 @@ public sealed class ConfigurableJoint : Joint
             o_Constraints.Add(angle);
         }
     }
+
+    private protected override bool ReinitializeConstraints(in JointFrame i_Frame, List<Constraint> i_Constraints)
+    {
+        bool linear = m_LinearMotion == JointMotion.Locked;
+        bool angular = m_AngularMotion == JointMotion.Locked;
+        if (i_Constraints.Count != (linear ? 1 : 0) + (angular ? 1 : 0)) return false;
+        if (linear && i_Constraints[0] is not BallSocket) return false;
+        if (angular && i_Constraints[^1] is not FixedAngle) return false;
+        if (linear) i_Frame.InitializeSocket((BallSocket)i_Constraints[0]);
+        if (angular) ((FixedAngle)i_Constraints[^1]).Initialize();
+        return true;
+    }
 }

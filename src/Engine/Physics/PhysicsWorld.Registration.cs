@@ -31,9 +31,8 @@ public sealed partial class PhysicsWorld
     internal void Register(Rigidbody i_Body)
     {
         if (i_Body.World is not null) return;
-        var body = m_World.CreateRigidBody();
-        body.Tag = i_Body;
-        body.BeginCollide += m_OnBeginCollide;
+        var body = i_Body.ParkedBody ?? CreateBody(i_Body);
+        i_Body.ParkedBody = null;
         i_Body.Connect(this, body);
         m_Bodies.Add(i_Body);
 
@@ -45,6 +44,11 @@ public sealed partial class PhysicsWorld
         RebuildJointsOf(i_Body);
     }
 
+    /// <summary>
+    /// Takes the body out of the simulation. Its library body is parked (static, without shapes, its joints'
+    /// constraints switched off) rather than removed, so a body switched on and off (a ragdoll's limbs) comes back
+    /// without allocating; it is removed when the rigidbody is destroyed (<see cref="Release"/>).
+    /// </summary>
     internal void Unregister(Rigidbody i_Body)
     {
         if (i_Body.World != this || i_Body.Body is null) return;
@@ -60,9 +64,36 @@ public sealed partial class PhysicsWorld
             if (collider.IsActiveAndEnabled) Rehome(collider);
             else Unregister(collider);
         }
-        body.BeginCollide -= m_OnBeginCollide;
-        m_World.Remove(body);
+        body.MotionType = MotionType.Static;
+        i_Body.ParkedBody = body;
         RebuildJointsOf(i_Body);
+    }
+
+    /// <summary>Makes the rigidbody's library body, parked until the rigidbody is switched on.</summary>
+    internal void Prepare(Rigidbody i_Body)
+    {
+        if (i_Body.LibraryBody is not null) return;
+        var body = CreateBody(i_Body);
+        body.MotionType = MotionType.Static;
+        i_Body.ParkedBody = body;
+    }
+
+    /// <summary>A destroyed rigidbody's parked library body leaves the simulation for good.</summary>
+    internal void Release(Rigidbody i_Body)
+    {
+        var parked = i_Body.ParkedBody;
+        i_Body.ParkedBody = null;
+        if (parked is null || !parked.IsValid) return;
+        parked.BeginCollide -= m_OnBeginCollide;
+        m_World.Remove(parked);
+    }
+
+    private JitterBody CreateBody(Rigidbody i_Body)
+    {
+        var body = m_World.CreateRigidBody();
+        body.Tag = i_Body;
+        body.BeginCollide += m_OnBeginCollide;
+        return body;
     }
 
     internal void Register(Joint i_Joint)

@@ -146,13 +146,26 @@ public sealed partial class Rigidbody : Component
 
     internal JitterBody? Body { get; private set; }
 
+    /// <summary>
+    /// The library body kept out of the simulation while this rigidbody is not in the world: made when it wakes (even
+    /// switched off, as a ragdoll's limbs are), so being switched on later allocates nothing.
+    /// </summary>
+    internal JitterBody? ParkedBody { get; set; }
+
+    /// <summary>The library body, in the world or parked; null only before the rigidbody wakes.</summary>
+    internal JitterBody? LibraryBody => Body ?? ParkedBody;
+
     internal PhysicsWorld? World { get; private set; }
 
     internal List<Collider> Colliders { get; } = new(4);
 
+    protected internal override void Awake() => PhysicsWorld.Of(Scene).Prepare(this);
+
     protected internal override void OnEnable() => PhysicsWorld.Of(Scene).Register(this);
 
     protected internal override void OnDisable() => World?.Unregister(this);
+
+    protected internal override void OnDestroy() => Scene.GetService<PhysicsWorld>()?.Release(this);
 
     private void ApplySettings()
     {

@@ -9,6 +9,7 @@ public sealed partial class TentacleIKTarget
 {
     private SequenceHandle m_Regrowth;
     private float m_CutTime;
+    private Regrowth? m_RegrowthSteps;
 
     /// <summary>
     /// Cuts the tentacle, or sets a cut one back to the start of its regrowth. A whole tentacle throws off a severed
@@ -25,7 +26,7 @@ public sealed partial class TentacleIKTarget
         IsCut = true;
         if (m_CutBone.IsLive()) m_CutBone!.LocalScale = Vector3.Zero;
         m_Controls?.LegCountCheck();
-        if (IsActiveAndEnabled) m_Regrowth = StartSequence(Regrow(i_AfterWait: true));
+        if (IsActiveAndEnabled) m_Regrowth = StartSequence(RegrowthSteps.Restart(i_AfterWait: true));
 
         if (m_Shield is not null) DropWhatIsHeld();
     }
@@ -36,7 +37,7 @@ public sealed partial class TentacleIKTarget
         StopSequence(m_Regrowth);
         m_Regrowth = default;
         IsCut = false;
-        if (IsActiveAndEnabled) m_Regrowth = StartSequence(Regrow(i_AfterWait: false));
+        if (IsActiveAndEnabled) m_Regrowth = StartSequence(RegrowthSteps.Restart(i_AfterWait: false));
     }
 
     private void ThrowOffSeveredPiece()
@@ -69,29 +70,59 @@ public sealed partial class TentacleIKTarget
         LetGoOfAttack();
     }
 
-    // After a cut: wait, then grow while still cut. Forced: grow at once, whatever happens.
-    private IEnumerator Regrow(bool i_AfterWait)
+    private Regrowth RegrowthSteps => m_RegrowthSteps ??= new Regrowth(this);
+
+    /// <summary>
+    /// The regrowth sequence, one per tentacle and restarted on every hit (a hit restarts it on every cut tentacle),
+    /// so hits allocate nothing. After a cut: wait, then grow while still cut. Forced: grow at once, whatever happens.
+    /// Each step is one frame of the sequence.
+    /// </summary>
+    private sealed class Regrowth : IEnumerator
     {
-        if (i_AfterWait)
+        private readonly TentacleIKTarget m_Target;
+        private bool m_AfterWait;
+        private bool m_IsWaiting;
+
+        public Regrowth(TentacleIKTarget i_Target) => m_Target = i_Target;
+
+        public object? Current => null;
+
+        public Regrowth Restart(bool i_AfterWait)
         {
-            int regenLevel = StorageManager.IsInstanceNull ? 1 : StorageManager.Instance.RegenLevel;
-            m_CutTime = Time.Time + TentacleControls.PlayerSettings.TentacleCutting.CutDuration.Evaluate(regenLevel) + RegrowDelay;
-            while (Time.Time < m_CutTime)
+            m_AfterWait = i_AfterWait;
+            m_IsWaiting = i_AfterWait;
+            if (i_AfterWait)
             {
-                if (!IsCut) yield break;
-                yield return null;
+                int regenLevel = StorageManager.IsInstanceNull ? 1 : StorageManager.Instance.RegenLevel;
+                m_Target.m_CutTime = m_Target.Time.Time + TentacleControls.PlayerSettings.TentacleCutting.CutDuration.Evaluate(regenLevel)
+                                     + m_Target.RegrowDelay;
             }
+            return this;
         }
-        while (m_CutBone.IsLive() && m_CutBone!.LocalScale.X < 1f)
+
+        public bool MoveNext()
         {
-            if (i_AfterWait && !IsCut) yield break;
-            float rate = m_Controls?.Player?.RegrowRate ?? 0.2f;
-            m_CutBone.LocalScale = MathX.MoveTowards(m_CutBone.LocalScale, Vector3.One, Time.DeltaTime * rate);
-            yield return null;
+            var target = m_Target;
+            if (m_IsWaiting)
+            {
+                if (target.Time.Time < target.m_CutTime) return target.IsCut;
+                m_IsWaiting = false;
+            }
+            var bone = target.m_CutBone;
+            if (bone.IsLive() && bone!.LocalScale.X < 1f)
+            {
+                if (m_AfterWait && !target.IsCut) return false;
+                float rate = target.m_Controls?.Player?.RegrowRate ?? 0.2f;
+                bone.LocalScale = MathX.MoveTowards(bone.LocalScale, Vector3.One, target.Time.DeltaTime * rate);
+                return true;
+            }
+            if (target.m_Controls is not null) target.m_Controls.ActiveLegCount += 1;
+            target.m_Dripping?.SetActive(false);
+            target.IsCut = false;
+            target.m_Regrowth = default;
+            return false;
         }
-        if (m_Controls is not null) m_Controls.ActiveLegCount += 1;
-        m_Dripping?.SetActive(false);
-        IsCut = false;
-        m_Regrowth = default;
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
-using Engine.Sequencing;
 using Engine.Tweening;
 using QuenzaSDKSlim;
 
@@ -25,6 +23,8 @@ public sealed class TentacleVFX : Component
     /// <summary>One look per kraken model; only the current model's shows.</summary>
     public SceneObject[] Models = [];
 
+    private TweenHandle m_Flight;
+
     protected override void OnEnable()
     {
         int model = TentacleControls.IsInstanceNull ? 0 : TentacleControls.Instance.Player?.Look?.CurrentModel ?? 0;
@@ -33,6 +33,8 @@ public sealed class TentacleVFX : Component
 
     protected override void OnDisable()
     {
+        m_Flight.Kill();
+        m_Flight = default;
         Transform.LocalScale = Vector3.One;
         if (Tentacle.IsLive()) Tentacle!.Weight = 0f;
         if (RB.IsLive()) RB!.IsKinematic = true;
@@ -58,12 +60,14 @@ public sealed class TentacleVFX : Component
             var spin = RB.AngularVelocity;
             if (spin.Length() > k_MaxAngularSpeed) RB.AngularVelocity = Vector3.Normalize(spin) * k_MaxAngularSpeed;
         }
-        StartSequence(Despawn());
+        // A pooled timer rather than a sequence, so a cut allocates nothing.
+        m_Flight.Kill();
+        m_Flight = Scene.Tweens().DelayedCall(k_FlightSeconds, static s => ((TentacleVFX)s!).Shrink(), this);
     }
 
-    private IEnumerator Despawn()
+    private void Shrink()
     {
-        yield return Wait.Seconds(k_FlightSeconds);
+        m_Flight = default;
         if (Tentacle.IsLive()) Tentacle!.Weight = 0f;
         Transform.ScaleTo(0.01f, k_ShrinkSeconds).OnComplete(static s => ((TentacleVFX)s!).ReturnToPool(), this);
     }

@@ -1,0 +1,57 @@
+using BenchmarkDotNet.Attributes;
+using Game.Tests.Level;
+
+namespace Benchmarks;
+
+/// <summary>
+/// One frame of a whole level in steady play, as <see cref="SteadyLevelPlay"/> plays it: the tower with every person
+/// and defender of its layout, the kraken steered by a held drag, people seized and eaten, gunmen firing, physics.
+/// The goals are under 1 ms and 0 bytes allocated a frame.
+/// <para>
+/// A level does not last for ever (the kraken eats everyone, or is shot down), so every iteration times a fresh
+/// attempt: the iteration set-up resets the game onto the same level, starts it with the first touch and plays its
+/// first seconds untimed; the iteration then times the next <see cref="k_MeasuredFrames"/> frames, which end long
+/// before the level could. The set-up runs outside the timing and the allocation count.
+/// </para>
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(k_MeasuredFrames)]
+public class FullLevelFrameBenchmark
+{
+    /// <summary>Ten seconds of play per iteration.</summary>
+    private const int k_MeasuredFrames = 600;
+
+    /// <summary>Five seconds from the touch: the kraken is on the tower, eating, and under fire.</summary>
+    private const int k_LeadInFrames = 300;
+
+    /// <summary>Attempts played before the first iteration, as a session plays them before the one measured.</summary>
+    private const int k_WarmUpAttempts = 4;
+
+    private SteadyLevelPlay m_Play = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        m_Play = new SteadyLevelPlay();
+        // Pools and lists reach their working size, and the pooled people have mostly been seized once (the physics
+        // library's lists for a person's limbs grow the first time it goes limp).
+        for (int attempt = 0; attempt < k_WarmUpAttempts; attempt++)
+        {
+            if (attempt > 0) m_Play.Restart();
+            m_Play.Step(k_LeadInFrames + k_MeasuredFrames);
+        }
+    }
+
+    [IterationSetup]
+    public void StartAttempt()
+    {
+        m_Play.Restart();
+        m_Play.Step(k_LeadInFrames);
+    }
+
+    [Benchmark]
+    public void Frame() => m_Play.Step();
+
+    [GlobalCleanup]
+    public void Cleanup() => m_Play.Dispose();
+}
