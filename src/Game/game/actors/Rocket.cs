@@ -19,7 +19,11 @@ public sealed class Rocket : Component
     private const float k_LaunchVolume = 0.5f;
     private const float k_BlastVolume = 0.8f;
 
-    public Object_Explosive Stats = new() { PoolID = ePoolType.Ammo_Rocket, PoolIDBreak = ePoolType.VFX_Explosion };
+    /// <summary>
+    /// Each of up to ten hurtable colliders in range takes <see cref="Object_Explosive.Damage"/>, and the kraken is
+    /// mostly hit volumes: a rocket square on it costs at most 40 health, not its whole life.
+    /// </summary>
+    public Object_Explosive Stats = new() { Damage = 4f, PoolID = ePoolType.Ammo_Rocket, PoolIDBreak = ePoolType.VFX_Explosion };
 
     /// <summary>The launch impulse along the rocket's forward axis.</summary>
     public float ForwardForce = 30f;
