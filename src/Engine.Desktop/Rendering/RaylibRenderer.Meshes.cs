@@ -7,7 +7,8 @@ namespace Engine.Desktop.Rendering;
 
 public sealed partial class RaylibRenderer
 {
-    private void DrawMeshes(Camera i_Camera, SkyEnvironment i_Sky, in Matrix4x4 i_ViewProjection)
+    /// <summary>Solid meshes, then the sky behind them when given (<paramref name="i_SkyBehind"/>), then see-through meshes.</summary>
+    private void DrawMeshes(Camera i_Camera, SkyEnvironment i_Sky, in Matrix4x4 i_ViewProjection, SkyEnvironment? i_SkyBehind, float i_Aspect)
     {
         var frame = CreateFrame(i_Camera, i_Sky, i_ViewProjection);
         Rlgl.EnableDepthTest();
@@ -20,6 +21,7 @@ public sealed partial class RaylibRenderer
         bool anyBlended = DrawRenderers(i_Camera, i_Blended: false);
         m_Toon.End();
         Rlgl.EnableColorBlend();
+        if (i_SkyBehind is not null) m_Sky?.Draw(i_Camera, i_SkyBehind, i_Aspect);
 
         if (!anyBlended) return;
         // See-through meshes after every solid one, reading depth but not hiding what is behind them.

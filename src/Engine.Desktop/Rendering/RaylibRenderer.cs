@@ -85,19 +85,21 @@ public sealed partial class RaylibRenderer : ISceneSystem, IDisposable
 
     private void DrawCamera(Camera i_Camera, SkyEnvironment? i_Sky, float i_Aspect)
     {
-        Clear(i_Camera, i_Sky, i_Aspect);
+        Clear(i_Camera, i_Sky);
+        // The sky fills in behind the solid meshes, so it shades only the pixels they leave open.
+        var behind = i_Camera.ClearMode == CameraClearMode.Sky && i_Sky is not null ? i_Sky : null;
         var viewProjection = GlSpace.ViewProjection(i_Camera, i_Aspect);
-        if (m_Toon is not null && m_Cache is not null) DrawMeshes(i_Camera, i_Sky ?? m_DefaultSky, viewProjection);
+        if (m_Toon is not null && m_Cache is not null) DrawMeshes(i_Camera, i_Sky ?? m_DefaultSky, viewProjection, behind, i_Aspect);
+        else if (behind is not null) m_Sky?.Draw(i_Camera, behind, i_Aspect);
         if (m_Quads is not null && m_Cache is not null) DrawEffects(i_Camera, viewProjection);
     }
 
-    private void Clear(Camera i_Camera, SkyEnvironment? i_Sky, float i_Aspect)
+    private void Clear(Camera i_Camera, SkyEnvironment? i_Sky)
     {
         switch (i_Camera.ClearMode)
         {
             case CameraClearMode.Sky when i_Sky is not null:
                 ClearTo(i_Sky.EquatorColor);
-                m_Sky?.Draw(i_Camera, i_Sky, i_Aspect);
                 break;
             case CameraClearMode.Sky:
             case CameraClearMode.SolidColor:

@@ -8,7 +8,8 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// The background: one triangle over the whole screen whose pixels look up the sky gradient by the
-/// direction they see (sky overhead, equator at the horizon, ground below).
+/// direction they see (sky overhead, equator at the horizon, ground below). It lies just short of the far plane
+/// and is drawn after the solid meshes with the depth test on, so only the pixels nothing covers are shaded.
 /// </summary>
 internal sealed unsafe class SkyPass : IDisposable
 {
@@ -19,7 +20,7 @@ internal sealed unsafe class SkyPass : IDisposable
         void main()
         {
             v_Ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
         }
         """;
 
@@ -85,13 +86,14 @@ internal sealed unsafe class SkyPass : IDisposable
         ShaderProgram.Set(m_Sky, ToVector3(i_Sky.SkyColor));
         ShaderProgram.Set(m_Equator, ToVector3(i_Sky.EquatorColor));
         ShaderProgram.Set(m_Ground, ToVector3(i_Sky.GroundColor));
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableVertexArray(m_Vao);
         Rlgl.DrawVertexArray(0, 3);
         Rlgl.DisableVertexArray();
         Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.DisableShader();
     }
 
