@@ -1,7 +1,4 @@
-using System.Collections;
 using Engine.Core;
-using Engine.Logging;
-using Engine.Sequencing;
 using Engine.UI;
 using QuenzaSDKSlim.UI;
 
@@ -16,21 +13,24 @@ namespace QuenzaSDKSlim.Collectable;
 /// </summary>
 public abstract class CollectableSenderBase : Component
 {
+    private readonly Stack<CollectableSendBatch> m_FreeBatches = new();
     private float m_HapticsCooldownEnd = float.NegativeInfinity;
 
     protected bool IsHapticsCooldown => Time.Time < m_HapticsCooldownEnd;
 
     /// <summary>
     /// Starts sending <paramref name="i_Amount"/> of the type; <paramref name="i_OnComplete"/> runs once, when the last
-    /// share has landed.
+    /// share has landed. The batch is this send's until it completes; then it may carry a later one.
     /// </summary>
     protected CollectableSendBatch StartSend(eCollectableType i_Type, int i_Amount, SendAnimData i_Record, RectTransform i_Spawn,
         RectTransform? i_Target, Transform? i_IconParent, bool i_SendToBack, Action? i_OnComplete)
     {
-        var batch = new CollectableSendBatch(this, i_Amount, SendShares.For(i_Record.Record, i_Amount), i_OnComplete);
-        var launch = Launch(batch, i_Type, i_Record, i_Spawn, i_Target, i_IconParent ?? i_Target?.Transform, i_SendToBack);
-        if (IsActiveAndEnabled) StartSequence(launch);
-        else while (launch.MoveNext()) { }
+        var batch = m_FreeBatches.Count > 0 ? m_FreeBatches.Pop() : new CollectableSendBatch(this);
+        var launch = batch.Begin(i_Amount, SendShares.For(i_Record.Record, i_Amount), i_OnComplete);
+        bool isImmediate = !IsActiveAndEnabled;
+        launch.Begin(i_Type, i_Record, i_Spawn, i_Target, i_IconParent ?? i_Target?.Transform, i_SendToBack, isImmediate);
+        if (isImmediate) while (launch.MoveNext()) { }
+        else StartSequence(launch);
         return batch;
     }
 
@@ -49,47 +49,10 @@ public abstract class CollectableSenderBase : Component
         if (haptics.IsPlayHapticsOnReceive) PlayHaptics(haptics.CompleteHaptics, haptics.HapticsCooldown);
     }
 
-    private IEnumerator Launch(CollectableSendBatch i_Batch, eCollectableType i_Type, SendAnimData i_Record, RectTransform i_Spawn,
-        RectTransform? i_Target, Transform? i_IconParent, bool i_SendToBack)
-    {
-        var data = i_Record.Record;
-        int count = i_Batch.Shares.Count;
-        if (i_Target is null)
-        {
-            Log.Error($"collectables: {this} has no counter to send {i_Type} to; {i_Batch.Amount} credited at once");
-            count = 0;
-        }
-        // Nothing flies (no counter, or a record that sends no icons): the sum is credited at once all the same.
-        if (count == 0) Credit(i_Type, i_Batch.Amount);
-        for (int i = 0; i < count; i++)
-        {
-            int value = i_Batch.Shares.ValueOf(i);
-            i_Batch.CountLaunch(value);
-            var icon = CollectableIconPool.Take(i_IconParent);
-            if (icon is null)
-            {
-                Credit(i_Type, value);
-                i_Batch.Landed(value);
-            }
-            else
-            {
-                if (i_SendToBack) icon.Transform.SetAsFirstSibling();
-                icon.Value = value;
-                icon.Initialize(i_Spawn, i_Type);
-                icon.Send(i_Target!, i_Record.AnimMode, data, i_Batch.OnIconLanded);
-            }
-            OnIconLaunched(i_Batch);
-            float delay = data.DelayBetween * data.DelayCurve.Evaluate(i / (float)count);
-            if (delay != 0f) yield return Wait.Seconds(delay);
-        }
-        i_Batch.EndLaunch();
-    }
+    internal void IconLaunched(CollectableSendBatch i_Batch) => OnIconLaunched(i_Batch);
 
-    private static void Credit(eCollectableType i_Type, int i_Value)
-    {
-        var storage = StorageManager.Instance;
-        storage.SetCollectable(i_Type, storage.GetCollectable(i_Type) + i_Value);
-    }
+    /// <summary>A completed batch, ready to carry the next send.</summary>
+    internal void Release(CollectableSendBatch i_Batch) => m_FreeBatches.Push(i_Batch);
 
     private void PlayHaptics(HapticTypes i_Haptic, float i_Cooldown)
     {

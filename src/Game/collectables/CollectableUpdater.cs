@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Sequencing;
 
 namespace QuenzaSDKSlim.Collectable;
@@ -18,6 +17,7 @@ public class CollectableUpdater : CollectableContainer
 
     private CollectableAmountChangedEvent? m_OnAmountChanged;
     private SequenceHandle m_ReceiveSequence;
+    private ReceiveBurst? m_ReceiveBurst;
 
     /// <summary>The receive record of this counter's type in the animation data.</summary>
     public ReceiveAnimData AnimData => AnimationData.Current.GetReceiveAnim(ReceiverType);
@@ -32,7 +32,8 @@ public class CollectableUpdater : CollectableContainer
         m_ReceiveSequence = default;
         if (!IsActiveAndEnabled || m_MoveTarget is null) return;
         var record = IsOverrideAnimData ? OverrideAnimData : anim;
-        m_ReceiveSequence = StartSequence(ReceiveBurst(record, Math.Abs(change), change > 0));
+        m_ReceiveBurst ??= new ReceiveBurst(this);
+        m_ReceiveSequence = StartSequence(m_ReceiveBurst.Begin(record, Math.Abs(change), change > 0));
     }
 
     protected override void OnEnable()
@@ -44,20 +45,5 @@ public class CollectableUpdater : CollectableContainer
     protected override void OnDisable()
     {
         if (m_OnAmountChanged is not null) StorageManager.OnCollectableAmountChanged -= m_OnAmountChanged;
-    }
-
-    private IEnumerator ReceiveBurst(ReceiveAnimData i_Record, int i_Amount, bool i_Increase)
-    {
-        var data = i_Increase ? i_Record.IncreaseAnimMode : i_Record.DecreaseAnimMode;
-        int count = SendShares.ReceiveCount(data, i_Amount);
-        for (int i = 0; i < count; i++)
-        {
-            var icon = CollectableIconPool.Take(m_MoveTarget!.Transform);
-            if (icon is null) yield break;
-            icon.Initialize(m_MoveTarget!, CollectableType);
-            icon.Receive(i_Record.AnimMode, data);
-            float delay = data.DelayBetween * data.DelayCurve.Evaluate(i / (float)count);
-            if (delay != 0f) yield return Wait.Seconds(delay);
-        }
     }
 }

@@ -127,6 +127,27 @@ public sealed class CollectableSendTests : IDisposable
         Assert.Equal((1, 1, 90), (first, second, Coins));
     }
 
+    /// <summary>A finished send's batch carries the sender's next one: a send started as the last one completes is a send of its own.</summary>
+    [Fact]
+    public void ASendStartedAsTheLastOneCompletesRunsAsItsOwnSend()
+    {
+        UseRecord(Record(true, 3));
+        int first = 0, second = 0;
+        m_Sender.Set(30);
+        var firstBatch = m_Sender.Send(() =>
+        {
+            first++;
+            m_Sender.Set(60);
+            m_Sender.Send(() => second++);
+        });
+
+        m_Ui.StepSeconds(4f);
+
+        Assert.Equal((1, 1, 90), (first, second, Coins));
+        Assert.True(firstBatch.IsComplete, "the first send completed");
+        Assert.Equal(0, FlyingIcons);
+    }
+
     [Fact]
     public void LandingsPulseWithinTheCooldownAndTheLastPlaysTheCompletionPulse()
     {
