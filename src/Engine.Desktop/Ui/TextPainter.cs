@@ -26,7 +26,7 @@ internal sealed unsafe class TextPainter
         var lines = i_Layout.Lines;
         for (int i = 0; i < lines.Length; i++)
         {
-            int count = ToCodepoints(i_Layout.Text.AsSpan(lines[i].Start, lines[i].Length));
+            int count = ToCodepoints(i_Layout.Text.Slice(lines[i].Start, lines[i].Length));
             if (count == 0) continue;
             var position = new Vector2(i_Box.X + i_Layout.LeftOffset(i, i_Label.Alignment, i_Box.Width), top + i * i_Layout.LineHeight);
             fixed (int* codepoints = m_Codepoints)

@@ -107,7 +107,7 @@ public sealed unsafe partial class UiOverlay : IOverlayLayer, IDisposable
 
     private void DrawLabel(Label i_Label, Look i_Look, float i_GroupAlpha)
     {
-        if (i_Label.Text.Length == 0) return;
+        if (i_Label.TextSpan.IsEmpty) return;
         var layout = i_Label.GetLayout(m_Fonts!);
         var outline = i_Label.OutlineColor;
         var outlineColor = ToRaylib(outline, outline.A * i_GroupAlpha, i_Label.Desaturated);

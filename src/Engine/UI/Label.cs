@@ -12,7 +12,10 @@ namespace Engine.UI;
 public sealed class Label : Graphic
 {
     private readonly TextLayout m_Layout = new();
-    private string m_Text = string.Empty;
+    private char[] m_Chars = new char[16];
+    private int m_Length;
+    // The text as a string, made only when someone asks for it after SetText.
+    private string? m_Text = string.Empty;
     private float m_FontSize = 36f;
     private bool m_Bold = true;
     private bool m_WordWrap = true;
@@ -28,9 +31,15 @@ public sealed class Label : Graphic
 
     public string Text
     {
-        get => m_Text;
-        set => Set(ref m_Text, value ?? string.Empty);
+        get => m_Text ??= new string(m_Chars, 0, m_Length);
+        set => Assign(value ?? string.Empty, value ?? string.Empty);
     }
+
+    /// <summary>The text's characters, read without making a string.</summary>
+    public ReadOnlySpan<char> TextSpan => m_Chars.AsSpan(0, m_Length);
+
+    /// <summary>Sets the text from characters, without a string: a counter writing its digits allocates nothing.</summary>
+    public void SetText(ReadOnlySpan<char> i_Text) => Assign(i_Text, null);
 
     public float FontSize
     {
@@ -81,12 +90,27 @@ public sealed class Label : Graphic
     {
         var box = RectTransform.Size;
         if (m_LaidOutVersion == m_Version && m_LaidOutBox == box && ReferenceEquals(m_LaidOutMetrics, i_Metrics)) return m_Layout;
-        if (m_BestFit) m_Layout.BuildBestFit(m_Text, m_MinFontSize, MathF.Max(m_MinFontSize, m_MaxFontSize), m_Bold, m_WordWrap, box, i_Metrics);
-        else m_Layout.Build(m_Text, m_FontSize, m_Bold, m_WordWrap ? box.X : 0f, i_Metrics);
+        var text = m_Chars.AsMemory(0, m_Length);
+        if (m_BestFit) m_Layout.BuildBestFit(text, m_MinFontSize, MathF.Max(m_MinFontSize, m_MaxFontSize), m_Bold, m_WordWrap, box, i_Metrics);
+        else m_Layout.Build(text, m_FontSize, m_Bold, m_WordWrap ? box.X : 0f, i_Metrics);
         m_LaidOutVersion = m_Version;
         m_LaidOutBox = box;
         m_LaidOutMetrics = i_Metrics;
         return m_Layout;
+    }
+
+    private void Assign(ReadOnlySpan<char> i_Text, string? i_AsString)
+    {
+        if (i_Text.SequenceEqual(TextSpan))
+        {
+            m_Text ??= i_AsString;
+            return;
+        }
+        if (m_Chars.Length < i_Text.Length) m_Chars = new char[Math.Max(i_Text.Length, m_Chars.Length * 2)];
+        i_Text.CopyTo(m_Chars);
+        m_Length = i_Text.Length;
+        m_Text = i_AsString;
+        m_Version++;
     }
 
     private void Set<T>(ref T i_Field, T i_Value)

@@ -11,7 +11,7 @@ namespace Engine.UI;
 public sealed class TextLayout
 {
     private TextLine[] m_Lines = new TextLine[4];
-    private string m_Text = string.Empty;
+    private ReadOnlyMemory<char> m_Text;
     private bool m_Bold;
     private IFontMetrics? m_Metrics;
 
@@ -30,12 +30,19 @@ public sealed class TextLayout
     public ReadOnlySpan<TextLine> Lines => m_Lines.AsSpan(0, LineCount);
 
     /// <summary>The laid-out text; lines index into it.</summary>
-    public string Text => m_Text;
+    public ReadOnlySpan<char> Text => m_Text.Span;
 
-    /// <summary>Lays the text out at one size; <paramref name="i_WrapWidth"/> of 0 or less (or infinity) never wraps.</summary>
-    public void Build(string i_Text, float i_FontSize, bool i_Bold, float i_WrapWidth, IFontMetrics i_Metrics)
+    public void Build(string i_Text, float i_FontSize, bool i_Bold, float i_WrapWidth, IFontMetrics i_Metrics) =>
+        Build(i_Text.AsMemory(), i_FontSize, i_Bold, i_WrapWidth, i_Metrics);
+
+    /// <summary>
+    /// Lays the text out at one size; <paramref name="i_WrapWidth"/> of 0 or less (or infinity) never wraps. The
+    /// characters are read again when the lines are drawn: the owner keeps them unchanged until it lays out anew.
+    /// </summary>
+    public void Build(ReadOnlyMemory<char> i_Text, float i_FontSize, bool i_Bold, float i_WrapWidth, IFontMetrics i_Metrics)
     {
         m_Text = i_Text;
+        var text = i_Text.Span;
         m_Bold = i_Bold;
         m_Metrics = i_Metrics;
         FontSize = i_FontSize;
@@ -46,18 +53,21 @@ public sealed class TextLayout
         int start = 0;
         while (true)
         {
-            int end = i_Text.IndexOf('\n', start);
-            if (end < 0) end = i_Text.Length;
-            int contentEnd = end > start && i_Text[end - 1] == '\r' ? end - 1 : end;
+            int feed = text[start..].IndexOf('\n');
+            int end = feed < 0 ? text.Length : start + feed;
+            int contentEnd = end > start && text[end - 1] == '\r' ? end - 1 : end;
             if (wrap) WrapParagraph(start, contentEnd, i_WrapWidth);
             else AddLine(start, contentEnd);
-            if (end >= i_Text.Length) break;
+            if (end >= text.Length) break;
             start = end + 1;
         }
     }
 
     /// <summary>Lays the text out at the largest whole size in [min, max] whose lines fit <paramref name="i_Box"/>.</summary>
-    public void BuildBestFit(string i_Text, float i_MinSize, float i_MaxSize, bool i_Bold, bool i_WordWrap, Vector2 i_Box, IFontMetrics i_Metrics)
+    public void BuildBestFit(string i_Text, float i_MinSize, float i_MaxSize, bool i_Bold, bool i_WordWrap, Vector2 i_Box, IFontMetrics i_Metrics) =>
+        BuildBestFit(i_Text.AsMemory(), i_MinSize, i_MaxSize, i_Bold, i_WordWrap, i_Box, i_Metrics);
+
+    public void BuildBestFit(ReadOnlyMemory<char> i_Text, float i_MinSize, float i_MaxSize, bool i_Bold, bool i_WordWrap, Vector2 i_Box, IFontMetrics i_Metrics)
     {
         int low = Math.Max(1, (int)MathF.Ceiling(i_MinSize));
         int high = Math.Max(low, (int)MathF.Floor(i_MaxSize));
@@ -104,6 +114,7 @@ public sealed class TextLayout
             AddLine(i_Start, i_End);
             return;
         }
+        var text = m_Text.Span;
         int lineStart = i_Start;
         while (lineStart < i_End)
         {
@@ -112,8 +123,8 @@ public sealed class TextLayout
             while (scan < i_End)
             {
                 int wordEnd = scan;
-                while (wordEnd < i_End && m_Text[wordEnd] == ' ') wordEnd++;
-                while (wordEnd < i_End && m_Text[wordEnd] != ' ') wordEnd++;
+                while (wordEnd < i_End && text[wordEnd] == ' ') wordEnd++;
+                while (wordEnd < i_End && text[wordEnd] != ' ') wordEnd++;
                 if (Measure(lineStart, TrimEnd(lineStart, wordEnd)) > i_Width) break;
                 lineEnd = wordEnd;
                 scan = wordEnd;
@@ -121,7 +132,7 @@ public sealed class TextLayout
             if (lineEnd == lineStart) lineEnd = BreakWord(lineStart, i_End, i_Width);
             AddLine(lineStart, lineEnd);
             lineStart = lineEnd;
-            while (lineStart < i_End && m_Text[lineStart] == ' ') lineStart++;
+            while (lineStart < i_End && text[lineStart] == ' ') lineStart++;
         }
     }
 
@@ -139,16 +150,17 @@ public sealed class TextLayout
     }
 
     private int NextCharEnd(int i_Index, int i_End) =>
-        i_Index + 1 < i_End && char.IsSurrogatePair(m_Text[i_Index], m_Text[i_Index + 1]) ? i_Index + 2 : i_Index + 1;
+        i_Index + 1 < i_End && char.IsSurrogatePair(m_Text.Span[i_Index], m_Text.Span[i_Index + 1]) ? i_Index + 2 : i_Index + 1;
 
     private int TrimEnd(int i_Start, int i_End)
     {
-        while (i_End > i_Start && m_Text[i_End - 1] == ' ') i_End--;
+        var text = m_Text.Span;
+        while (i_End > i_Start && text[i_End - 1] == ' ') i_End--;
         return i_End;
     }
 
     private float Measure(int i_Start, int i_End) =>
-        i_End <= i_Start ? 0f : m_Metrics!.MeasureWidth(m_Text.AsSpan(i_Start, i_End - i_Start), FontSize, m_Bold);
+        i_End <= i_Start ? 0f : m_Metrics!.MeasureWidth(m_Text.Span[i_Start..i_End], FontSize, m_Bold);
 
     private void AddLine(int i_Start, int i_End)
     {

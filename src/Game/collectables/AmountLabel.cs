@@ -14,6 +14,7 @@ public sealed class AmountLabel
     public bool IsUseTextFormat;
     public bool IsHideBigNumbers = true;
 
+    private readonly char[] m_Digits = new char[11];
     private string? m_TextFormat;
     private bool m_WarnedBadFormat;
 
@@ -24,12 +25,14 @@ public sealed class AmountLabel
     public void Show(Label? i_Label, int i_Value, bool i_CanAbbreviate = true)
     {
         if (i_Label is null) return;
-        string plain = i_Value.ToString(CultureInfo.InvariantCulture);
         if (!IsUseTextFormat)
         {
-            i_Label.Text = plain;
+            // Counters change with every coin that lands: the digits go in without a new string.
+            i_Value.TryFormat(m_Digits, out int length, provider: CultureInfo.InvariantCulture);
+            i_Label.SetText(m_Digits.AsSpan(0, length));
             return;
         }
+        string plain = i_Value.ToString(CultureInfo.InvariantCulture);
         m_TextFormat ??= i_Label.Text;
         string shown = IsHideBigNumbers && i_CanAbbreviate ? BigNumberFormat.Abbreviate(i_Value) : plain;
         i_Label.Text = Format(shown, i_Label);

@@ -28,7 +28,7 @@ public class TextLayoutTests
         for (int i = 0; i < lines.Length; i++)
         {
             var line = m_Layout.Lines[i];
-            lines[i] = m_Layout.Text.Substring(line.Start, line.Length);
+            lines[i] = m_Layout.Text.Slice(line.Start, line.Length).ToString();
         }
         return lines;
     }
@@ -98,5 +98,32 @@ public class TextLayoutTests
         label.BestFit = true;
         label.MaxFontSize = 200f;
         Assert.Equal(83f, label.GetLayout(m_Metrics).FontSize);
+    }
+
+    [Fact]
+    public void TextSetFromCharactersIsLaidOutAndReadBackLikeAStringAndAnEqualOneChangesNothing()
+    {
+        var ui = UiScene.Create();
+        var label = ui.AddRect("Coins", null, 0f, 0f, 400f, 100f).AddComponent<Label>();
+        label.FontSize = 40f;
+        Span<char> digits = stackalloc char[8];
+
+        12345.TryFormat(digits, out int length);
+        label.SetText(digits[..length]);
+        var layout = label.GetLayout(m_Metrics);
+        Assert.Equal("12345", layout.Text.ToString());
+        Assert.Equal("12345", label.Text);
+        int measured = m_Metrics.Measurements;
+
+        label.SetText("12345");
+        label.GetLayout(m_Metrics);
+        Assert.Equal(measured, m_Metrics.Measurements);
+
+        // A longer text than the label has held grows its buffer; the string form follows every change.
+        label.SetText("1234567890 and more coins than fit");
+        Assert.Equal("1234567890 and more coins than fit", label.Text);
+        Assert.Equal(2, label.GetLayout(m_Metrics).LineCount);
+        label.Text = "7";
+        Assert.Equal("7", label.TextSpan.ToString());
     }
 }
