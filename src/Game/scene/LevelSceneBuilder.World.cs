@@ -10,6 +10,7 @@ public static partial class LevelSceneBuilder
     private static readonly Vector3 s_SunAngles = new(42f, 28f, 0f);
 
     private const float k_SeaLevel = -28f;
+    private const float k_SeaSize = 900f;
 
     /// <summary>The sun, the sky and the shared building material, with the authored theme applied.</summary>
     private static SceneLighting BuildLighting(Scene i_Scene)
@@ -37,7 +38,8 @@ public static partial class LevelSceneBuilder
     /// <summary>A gently waving sea to the horizon and the stone quay the tower stands on.</summary>
     private static void BuildSurroundings(Scene i_Scene)
     {
-        var sea = AddSolid(i_Scene, "Sea", MeshBuilder.Plane(new Vector2(900f, 900f), 90), new Vector3(0f, k_SeaLevel, TowerGeometry.k_AxisZ), Color.FromHex("#2E8FD6"));
+        var sea = AddSolid(i_Scene, "Sea", MeshBuilder.Plane(new Vector2(k_SeaSize, k_SeaSize), 90), new Vector3(0f, k_SeaLevel, TowerGeometry.k_AxisZ), Color.FromHex("#2E8FD6"));
+        WaterLook.Apply(sea, k_SeaSize);
         var water = sea.SharedMaterial!;
         water.SetFloat(MaterialProperty.VertexAnim, 1f);
         water.SetFloat(MaterialProperty.VertexAnimAmplitude, 0.25f);
