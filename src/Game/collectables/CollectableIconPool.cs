@@ -10,18 +10,18 @@ public static class CollectableIconPool
 
     static CollectableIconPool() => StaticState.Register(static () => s_WarnedNotAnIcon = false);
 
-    /// <summary>An active icon under <paramref name="i_Parent"/>.</summary>
-    public static CollectableUI? Take(Transform? i_Parent)
+    /// <summary>An active icon under <paramref name="i_Parent"/>, from the collectables' icons or another pool of icons.</summary>
+    public static CollectableUI? Take(Transform? i_Parent, ePoolType i_Pool = ePoolType.CollectableUI)
     {
         if (PoolManager.IsInstanceNull) return null;
         var pools = PoolManager.Instance;
-        var copy = pools.Dequeue(ePoolType.CollectableUI, i_Parent: i_Parent);
+        var copy = pools.Dequeue(i_Pool, i_Parent: i_Parent);
         if (copy is null) return null;
         var icon = copy.GetComponent<CollectableUI>();
         if (icon is not null) return icon;
-        if (!s_WarnedNotAnIcon) Log.Warning($"collectables: the {ePoolType.CollectableUI} template has no {nameof(CollectableUI)}; nothing flies");
+        if (!s_WarnedNotAnIcon) Log.Warning($"collectables: the {i_Pool} template has no {nameof(CollectableUI)}; nothing flies");
         s_WarnedNotAnIcon = true;
-        pools.Queue(ePoolType.CollectableUI, copy);
+        pools.Queue(i_Pool, copy);
         return null;
     }
 }

@@ -52,7 +52,7 @@ internal sealed class CollectableLaunch : IconRow
     {
         int value = m_Batch.Shares.ValueOf(i_Index);
         m_Batch.CountLaunch(value);
-        var icon = CollectableIconPool.Take(m_IconParent);
+        var icon = CollectableIconPool.Take(m_IconParent, m_Sender.IconPool);
         if (icon is null)
         {
             Credit(m_Type, value);

@@ -8,9 +8,9 @@ using QuenzaSDKSlim.UI;
 namespace QuenzaSDKSlim.Collectable;
 
 /// <summary>
-/// Knows, per currency, the counter that flying collectables land in by default, and owns the universal sender that
-/// launches rewards from any screen or world position. Its references are gathered as the scene is put together
-/// (<see cref="SetRefs"/>).
+/// Knows, per currency, the counter that flying collectables land in by default, owns the universal sender that
+/// launches rewards from any screen or world position, and shows earn messages over world points on its own canvas
+/// (drawn under the HUD). Its references are gathered as the scene is put together (<see cref="SetRefs"/>).
 /// </summary>
 public sealed class CollectableManager : Singleton<CollectableManager>
 {
@@ -21,8 +21,10 @@ public sealed class CollectableManager : Singleton<CollectableManager>
     private readonly Dictionary<eCollectableType, CollectableUpdater> m_DefaultCollectableTargetDictionary = new();
     private readonly HashSet<eCollectableType> m_ReportedMissing = new();
     private Canvas? m_HUDCanvas;
+    private Canvas? m_WorldCanvas;
     private UniversalCollectableSender? m_CollectableSender;
     private bool m_WarnedNoCamera;
+    private bool m_WarnedNotAMessage;
 
     public const string k_CollectableSenderName = "Collectable Sender";
 
@@ -30,6 +32,9 @@ public sealed class CollectableManager : Singleton<CollectableManager>
     public Canvas? HUDCanvas => m_HUDCanvas;
 
     public UniversalCollectableSender? CollectableSender => m_CollectableSender;
+
+    /// <summary>The canvas earn messages show on.</summary>
+    public Canvas? WorldCanvas => m_WorldCanvas;
 
     /// <summary>The default counter of a currency, or null (said once) when the scene has none.</summary>
     public CollectableUpdater? DefaultCollectableTarget(eCollectableType i_CollectableType)
@@ -62,13 +67,34 @@ public sealed class CollectableManager : Singleton<CollectableManager>
     }
 
     /// <summary>
-    /// Gathers, as the scene is put together: the HUD canvas (the <see cref="HUDManager"/>'s, found under this
+    /// Pops "+amount" up over a world point: a pooled message on <see cref="WorldCanvas"/> that rises, fades and goes
+    /// back to its pool. Nothing shows (said once) without a pool or a message template.
+    /// </summary>
+    public void ShowEarnMessage(eCollectableType i_CollectableType, int i_EarnAmount, eCollectableEarnMessageAnimType i_AnimType, Vector3 i_Position)
+    {
+        if (PoolManager.IsInstanceNull || m_WorldCanvas is null) return;
+        var copy = PoolManager.Instance.Dequeue(ePoolType.CollectableEarnMessage, i_Parent: m_WorldCanvas.Transform);
+        if (copy is null) return;
+        var message = copy.GetComponent<CollectableEarnMessage>();
+        if (message is null)
+        {
+            if (!m_WarnedNotAMessage) Log.Error($"collectables: the {ePoolType.CollectableEarnMessage} template has no {nameof(CollectableEarnMessage)}; no earn message shows");
+            m_WarnedNotAMessage = true;
+            PoolManager.Instance.Queue(ePoolType.CollectableEarnMessage, copy);
+            return;
+        }
+        message.ShowMessage(i_CollectableType, i_EarnAmount, i_AnimType, i_Position);
+    }
+
+    /// <summary>
+    /// Gathers, as the scene is put together: the canvas on this object (the earn messages'), the HUD canvas (the <see cref="HUDManager"/>'s, found under this
     /// object's parent), its "Collectable Sender", and the first counter of each currency, under
     /// <see cref="DefaultCollectableParent"/> (inactive ones included) when overridden, else under the HUD canvas.
     /// </summary>
     public void SetRefs()
     {
         m_DefaultCollectableTargetDictionary.Clear();
+        m_WorldCanvas = GetComponent<Canvas>();
         var parent = Transform.Parent;
         if (parent is null) return;
         m_HUDCanvas = parent.SceneObject.GetComponentInChildren<HUDManager>(i_IncludeInactive: true)?.GetComponent<Canvas>();

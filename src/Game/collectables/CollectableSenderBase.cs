@@ -18,6 +18,12 @@ public abstract class CollectableSenderBase : Component
 
     protected bool IsHapticsCooldown => Time.Time < m_HapticsCooldownEnd;
 
+    /// <summary>The pool the flying icons come from.</summary>
+    protected internal virtual ePoolType IconPool => ePoolType.CollectableUI;
+
+    /// <summary>The landing pulses and their cooldown.</summary>
+    protected virtual HapticsData Haptics => AnimationData.Current.Haptics;
+
     /// <summary>
     /// Starts sending <paramref name="i_Amount"/> of the type; <paramref name="i_OnComplete"/> runs once, when the last
     /// share has landed. The batch is this send's until it completes; then it may carry a later one.
@@ -39,13 +45,13 @@ public abstract class CollectableSenderBase : Component
 
     internal void OnItemReceived()
     {
-        var haptics = AnimationData.Current.Haptics;
+        var haptics = Haptics;
         if (haptics.IsPlayHapticsOnReceive) PlayHaptics(haptics.ReceivedHaptics, haptics.HapticsCooldown);
     }
 
     internal void OnSendCompleted()
     {
-        var haptics = AnimationData.Current.Haptics;
+        var haptics = Haptics;
         if (haptics.IsPlayHapticsOnReceive) PlayHaptics(haptics.CompleteHaptics, haptics.HapticsCooldown);
     }
 

@@ -106,8 +106,7 @@ public class CollectableUI : Component
     /// <summary>Landed: the share is credited (the counters hear of it), the icon goes back to the pool, then the sender is told.</summary>
     public virtual void OnSendComplete()
     {
-        var storage = StorageManager.Instance;
-        storage.SetCollectable(CollectableType, storage.GetCollectable(CollectableType) + Value);
+        CreditLanding();
         var callback = m_MoveCompleteCallback;
         m_MoveCompleteCallback = null;
         ReturnToPool();
@@ -115,6 +114,16 @@ public class CollectableUI : Component
     }
 
     public virtual void OnReceiveComplete() => ReturnToPool();
+
+    /// <summary>The pool this icon came from and goes back to.</summary>
+    protected virtual ePoolType PoolType => ePoolType.CollectableUI;
+
+    /// <summary>What the landing pays: the icon's share of its currency.</summary>
+    protected virtual void CreditLanding()
+    {
+        var storage = StorageManager.Instance;
+        storage.SetCollectable(CollectableType, storage.GetCollectable(CollectableType) + Value);
+    }
 
     protected override void Awake()
     {
@@ -193,6 +202,6 @@ public class CollectableUI : Component
     {
         Stop();
         if (PoolManager.IsInstanceNull) SceneObject.SetActive(false);
-        else PoolManager.Instance.Queue(ePoolType.CollectableUI, SceneObject);
+        else PoolManager.Instance.Queue(PoolType, SceneObject);
     }
 }

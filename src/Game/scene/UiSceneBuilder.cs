@@ -19,6 +19,8 @@ public static class UiSceneBuilder
     public const string k_MenuCanvasName = "Menu Canvas";
     public const string k_MenuScreensName = "Menu Screens";
     public const string k_CollectableManagerName = "Collectable Manager";
+    /// <summary>Earn messages float over the world, under the HUD and the menus.</summary>
+    public const int k_EarnMessageSortOrder = -1;
     public const int k_HudSortOrder = 0;
     public const int k_MenuSortOrder = 10;
     /// <summary>The portrait phone the layout is drawn for.</summary>
@@ -31,6 +33,7 @@ public static class UiSceneBuilder
     {
         if (i_Scene.IsStarted) throw new InvalidOperationException("the interface is built before the scene starts");
         TemplateLibrary.Of(i_Scene).Register(nameof(ePoolType.CollectableUI), BuildCollectableIcon);
+        EarnTemplates.Register(TemplateLibrary.Of(i_Scene));
 
         var root = i_Scene.CreateObject(k_RootName).Transform;
         var hudCanvas = AddCanvas(i_Scene, k_HudCanvasName, root, k_HudSortOrder);
@@ -41,7 +44,7 @@ public static class UiSceneBuilder
         LevelEndScreensBuilder.Build(i_Scene, screens.Transform);
         AdPlaceholderBuilder.Build(i_Scene, root);
 
-        var collectables = i_Scene.CreateObject(k_CollectableManagerName, root).AddComponent<CollectableManager>();
+        var collectables = AddCanvas(i_Scene, k_CollectableManagerName, root, k_EarnMessageSortOrder).SceneObject.AddComponent<CollectableManager>();
         collectables.SetRefs();
         return new UiScene(hudCanvas, menuCanvas, hud, hud.GetComponentInChildren<PlayerHUD>(i_IncludeInactive: true)!, screens, collectables);
     }

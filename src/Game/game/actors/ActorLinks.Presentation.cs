@@ -25,13 +25,23 @@ public sealed partial class ActorLinks
     }
 
     /// <summary>
-    /// Pays coins earned at a world point (an eaten businessman): they fly from there into the coin counter and
-    /// are credited as they land; without the collectables manager they are credited at once.
+    /// Pays coins earned at a world point (an eaten businessman): "+amount" pops up over the spot while the coins fly
+    /// from there into the coin counter and are credited as they land; without the collectables manager they are
+    /// credited at once.
     /// </summary>
     public void SendCoins(int i_Amount, Vector3 i_WorldPosition)
     {
         if (i_Amount <= 0) return;
-        if (CollectableManager.IsInstanceNull) StorageManager.Instance.AddCollectable(eCollectableType.Coin, i_Amount);
-        else CollectableManager.Instance.SendCollectables(eCollectableType.Coin, i_Amount, eCollectableSendAnimType.Grab_Businessman, i_WorldPosition, false);
+        if (CollectableManager.IsInstanceNull)
+        {
+            StorageManager.Instance.AddCollectable(eCollectableType.Coin, i_Amount);
+            return;
+        }
+        var collectables = CollectableManager.Instance;
+        collectables.ShowEarnMessage(eCollectableType.Coin, i_Amount, eCollectableEarnMessageAnimType.Default, i_WorldPosition + s_EarnMessageRise);
+        collectables.SendCollectables(eCollectableType.Coin, i_Amount, eCollectableSendAnimType.Grab_Businessman, i_WorldPosition, false);
     }
+
+    /// <summary>The earn message starts a little above the mouth, clear of the kraken's head.</summary>
+    private static readonly Vector3 s_EarnMessageRise = new(0f, 2.5f, 0f);
 }
