@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop.Audio;
@@ -58,7 +59,7 @@ public sealed partial class DesktopHost : IDisposable
         Scene.RegisterSystem(SystemPhase.Render, Renderer);
         Scene.RegisterSystem(SystemPhase.Render, new OverlayPass(this));
         // The UI is the first overlay, so developer overlays added later draw on top of it.
-        m_Ui = new UiOverlay();
+        m_Ui = new UiOverlay(i_TextureIds: Renderer.TextureId);
         AddOverlay(m_Ui);
         i_Build?.Invoke(Scene);
     }
@@ -86,6 +87,14 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>Saves the next frame drawn as a PNG at <paramref name="i_Path"/>.</summary>
     public void RequestScreenshot(string i_Path) => m_PendingScreenshot = i_Path;
 
+    /// <summary>Saves every <paramref name="i_Every"/>th frame as a numbered PNG in <paramref name="i_Folder"/> (frame-0004.png, ...): the raw footage of the promotional clip.</summary>
+    public void CaptureFrames(string i_Folder, int i_Every)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(i_Every, 1);
+        m_CaptureFolder = i_Folder;
+        m_CaptureEvery = i_Every;
+    }
+
     /// <summary>Ends the loop after the current frame.</summary>
     public void RequestClose() => m_CloseRequested = true;
 
@@ -109,12 +118,17 @@ public sealed partial class DesktopHost : IDisposable
     }
 
     /// <summary>Runs and draws one frame.</summary>
+    private string? m_CaptureFolder;
+    private int m_CaptureEvery = 1;
+
     public void RunOneFrame()
     {
         if (Raylib.IsWindowResized() && m_Screen.Refresh()) ScreenChanged?.Invoke(m_Screen.Width, m_Screen.Height);
         Raylib.BeginDrawing();
         Scene.RunFrame();
         FrameCount++;
+        if (m_CaptureFolder is not null && FrameCount % m_CaptureEvery == 0)
+            SaveScreenshot(Path.Combine(m_CaptureFolder, string.Create(CultureInfo.InvariantCulture, $"frame-{FrameCount:D4}.png")));
         if (m_PendingScreenshot is not null)
         {
             SaveScreenshot(m_PendingScreenshot);

@@ -25,6 +25,8 @@ public static class CommandLine
           --autoplay         the built-in player plays: it taps through the screens, buys
                              upgrades and steers the kraken by dragging, as a person would
           --screenshot FILE  save the last frame as a PNG file
+          --capture DIR      save every 4th frame as DIR/frame-NNNN.png (footage for the
+                             promotional clip; see tools/make-promo-clip.sh)
           --seed N           seed for everything random in the scene (default 0)
           --headless         no window: simulation only, 1/60 s a frame on a virtual clock
                              (600 frames unless --frames or --levels is given)
@@ -94,6 +96,10 @@ public static class CommandLine
                     }
                     options = options with { ScreenshotPath = file };
                     break;
+                case "--capture":
+                    if (!TakeValue(i_Args, ref i, key, inline, "a folder", out string? footage, out o_Error)) return false;
+                    options = options with { CaptureDirectory = footage };
+                    break;
                 case "--frames":
                     if (!TakeCount(i_Args, ref i, key, inline, "a number of frames", out int frameCount, out o_Error)) return false;
                     options = options with { Frames = frameCount };
@@ -124,6 +130,7 @@ public static class CommandLine
     private static string? Contradiction(CommandLineOptions i_Options)
     {
         if (i_Options.Headless && i_Options.ScreenshotPath is not null) return "--screenshot needs a window: it cannot go with --headless";
+        if (i_Options.Headless && i_Options.CaptureDirectory is not null) return "--capture needs a window: it cannot go with --headless";
         if (i_Options.Headless && i_Options.Levels is not null && !i_Options.Autoplay)
             return "--levels without a window needs --autoplay: nobody else can play the levels";
         if (i_Options.BenchRender && i_Options.Headless) return "--bench-render draws in a window: it cannot go with --headless";

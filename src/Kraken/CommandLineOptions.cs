@@ -15,6 +15,9 @@ public sealed record CommandLineOptions
     /// <summary>PNG file the last frame is saved to.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Folder every few frames are saved to as numbered PNGs (the promotional clip's footage).</summary>
+    public string? CaptureDirectory { get; init; }
+
     /// <summary>Seed of everything random in the scene.</summary>
     public int Seed { get; init; }
 

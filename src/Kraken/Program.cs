@@ -8,6 +8,9 @@ namespace Kraken;
 /// <summary>Entry point: reads the command line, then runs the window, the headless simulation or the render benchmark.</summary>
 internal static class Program
 {
+    /// <summary>Every 4th frame of a 60 fps run: 15 pictures a second, enough for a smooth small clip.</summary>
+    private const int k_CaptureEvery = 4;
+
     public static int Main(string[] i_Args)
     {
         var sinceStart = Stopwatch.StartNew();
@@ -47,6 +50,7 @@ internal static class Program
             preload.Wait();
             using var session = GameSession.Build(host.Scene, platform, i_Options);
             session.Tally.Finished += host.RequestClose;
+            if (i_Options.CaptureDirectory is { } footage) host.CaptureFrames(footage, k_CaptureEvery);
             RunFirstFrame(host, i_Options);
             int frames = 1;
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: first frame after {i_SinceStart.ElapsedMilliseconds} ms"));

@@ -16,6 +16,7 @@ public class CommandLineTests
         { ["--headless", "--autoplay", "--levels=3", "--frames=9000"], new CommandLineOptions { Headless = true, Autoplay = true, Levels = 3, Frames = 9000 } },
         { ["--autoplay", "--frames", "600", "--screenshot", "shot.png"], new CommandLineOptions { Autoplay = true, Frames = 600, ScreenshotPath = "shot.png" } },
         { ["--screenshot", "OUT.PNG"], new CommandLineOptions { ScreenshotPath = "OUT.PNG" } },
+        { ["--autoplay", "--capture", "footage"], new CommandLineOptions { Autoplay = true, CaptureDirectory = "footage" } },
         { ["-h"], new CommandLineOptions { Help = true } },
         { ["--help"], new CommandLineOptions { Help = true } },
     };
@@ -56,6 +57,8 @@ public class CommandLineTests
     [InlineData("--frames is given more than once", "--frames", "1", "--frames=2")]
     [InlineData("--help is given more than once", "--help", "-h")]
     [InlineData("--screenshot needs a window: it cannot go with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--capture needs a window: it cannot go with --headless", "--headless", "--capture", "footage")]
+    [InlineData("--capture needs a folder", "--capture")]
     [InlineData("--bench-render draws in a window: it cannot go with --headless", "--bench-render", "--headless")]
     [InlineData("--bench-render runs for a fixed time: it takes no --frames, --levels or --screenshot", "--bench-render", "--frames", "10")]
     [InlineData("--bench-render runs for a fixed time: it takes no --frames, --levels or --screenshot", "--bench-render", "--levels", "1")]

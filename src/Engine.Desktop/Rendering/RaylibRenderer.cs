@@ -46,6 +46,9 @@ public sealed partial class RaylibRenderer : ISceneSystem, IDisposable
     /// <summary>Whether the shaders compiled: without them only clear colours are drawn.</summary>
     public bool IsReady => m_Toon is not null && m_Sky is not null && m_Quads is not null;
 
+    /// <summary>The GL id of a texture, uploaded on first use (raylib's white pixel without shaders); what the interface draws textures with.</summary>
+    public uint TextureId(Texture? i_Texture) => m_Cache?.GetTexture(i_Texture) ?? Rlgl.GetTextureIdDefault();
+
     /// <summary>The toon shader in use (for tools that draw the same way).</summary>
     public ToonShader? Toon => m_Toon;
 

@@ -58,6 +58,19 @@ public sealed partial class UiOverlay
         }
     }
 
+    /// <summary>The texture over the whole rectangle; its row 0 is the bottom, the drawing space's top is up, so the source is read flipped.</summary>
+    private void DrawRawImage(RawImage i_Image, Look i_Look)
+    {
+        var texture = i_Image.Texture;
+        if (texture is null || m_TextureIds is null) return;
+        var box = ToDrawBox(i_Image.RectTransform.Rect);
+        if (box.Width <= 0f || box.Height <= 0f) return;
+        var gpu = new Texture2D { Id = m_TextureIds(texture), Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // A negative height makes raylib read the rows bottom-up from y = 0.
+        var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
+        Raylib.DrawTexturePro(gpu, source, box, System.Numerics.Vector2.Zero, 0f, i_Look.Color);
+    }
+
     private static void DrawShape(Sprite? i_Sprite, Rectangle i_Box, Look i_Look)
     {
         if (i_Box.Width <= 0f || i_Box.Height <= 0f) return;

@@ -17,15 +17,18 @@ namespace Engine.Desktop.Ui;
 public sealed unsafe partial class UiOverlay : IOverlayLayer, IDisposable
 {
     private readonly string m_FontDirectory;
+    private readonly Func<Engine.Rendering.Texture?, uint>? m_TextureIds;
     private readonly TextPainter m_Text = new();
     private readonly float[] m_Matrix = new float[16];
     private UiFonts? m_Fonts;
     private float m_ScreenHeight;
 
     /// <param name="i_FontDirectory">Where the font files are; the output's assets/fonts by default.</param>
-    public UiOverlay(string? i_FontDirectory = null)
+    /// <param name="i_TextureIds">The renderer's texture uploads, for raw images; without it raw images are not drawn.</param>
+    public UiOverlay(string? i_FontDirectory = null, Func<Engine.Rendering.Texture?, uint>? i_TextureIds = null)
     {
         m_FontDirectory = i_FontDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        m_TextureIds = i_TextureIds;
     }
 
     public void Draw(Scene i_Scene)
@@ -77,6 +80,7 @@ public sealed unsafe partial class UiOverlay : IOverlayLayer, IDisposable
             {
                 case Image image: DrawImage(image, look); break;
                 case Label label: DrawLabel(label, look, i_GroupAlpha); break;
+                case RawImage raw: DrawRawImage(raw, look); break;
             }
         }
         finally

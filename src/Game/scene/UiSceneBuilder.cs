@@ -42,6 +42,7 @@ public static class UiSceneBuilder
         var screens = FullScreen(i_Scene, k_MenuScreensName, menuCanvas.Transform).SceneObject.AddComponent<MenuScreensRefs>();
         WelcomeScreenBuilder.Build(i_Scene, screens.Transform);
         LevelEndScreensBuilder.Build(i_Scene, screens.Transform);
+        CrossPromoBuilder.Build(i_Scene, menuCanvas.Transform);
         AdPlaceholderBuilder.Build(i_Scene, root);
 
         var collectables = AddCanvas(i_Scene, k_CollectableManagerName, root, k_EarnMessageSortOrder).SceneObject.AddComponent<CollectableManager>();

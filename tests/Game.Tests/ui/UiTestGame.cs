@@ -13,9 +13,9 @@ namespace Game.Tests.UI;
 /// </summary>
 internal sealed class UiTestGame : IDisposable
 {
-    public UiTestGame(Action<Scene>? i_AfterBuild = null)
+    public UiTestGame(Action<Scene>? i_AfterBuild = null, Engine.Storage.IPreferenceStore? i_Store = null)
     {
-        Game = new GameTestHost(
+        Game = new GameTestHost(i_Store: i_Store,
             i_BeforeBuild: scene => scene.SetService<IHapticsPlayer>(Haptics),
             i_AfterBuild: scene =>
             {

@@ -1,7 +1,7 @@
 namespace QuenzaSDKSlim;
 
 /// <summary>
-/// Project-level settings of the framework: culture, service identifiers, mediation keys and rate-us rules.
+/// Project-level settings of the framework: culture, service identifiers, mediation keys, rate-us rules and the cross-promotion clip's address.
 /// The editor-tool sections (screenshots, shortcuts, sync, version diff) have no place in a built game.
 /// </summary>
 public sealed class GameSettings : SingletonConfigAsset<GameSettings>
@@ -10,4 +10,5 @@ public sealed class GameSettings : SingletonConfigAsset<GameSettings>
     public AdsMediationEditor AdsMediation = new();
     public AnalyticsEditor Analytics = new();
     public RateUsEditor RateUs = new();
+    public CrossPromoEditor CrossPromo = new();
 }
