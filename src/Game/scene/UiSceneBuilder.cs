@@ -39,6 +39,8 @@ public static class UiSceneBuilder
         var screens = FullScreen(i_Scene, k_MenuScreensName, menuCanvas.Transform).SceneObject.AddComponent<MenuScreensRefs>();
         WelcomeScreenBuilder.Build(i_Scene, screens.Transform);
         LevelEndScreensBuilder.Build(i_Scene, screens.Transform);
+        PopupsBuilder.BuildConsentScreen(i_Scene, screens.Transform);
+        PopupsBuilder.BuildRateUsPopup(i_Scene, root);
         AdPlaceholderBuilder.Build(i_Scene, root);
 
         var collectables = i_Scene.CreateObject(k_CollectableManagerName, root).AddComponent<CollectableManager>();
