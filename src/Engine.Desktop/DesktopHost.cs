@@ -16,8 +16,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// Runs a scene in a raylib window on the real clock. Each frame: note a resize, begin drawing, run the
 /// scene's frame (whose render phase draws the 3D view, then the overlays in the order added), save a
-/// screenshot if one is due, end drawing. The loop ends when the window is closed, when
-/// <see cref="RequestClose"/> is called, or after the frame limit given to <see cref="Run"/>.
+/// screenshot if one is due, end drawing. The loop ends when the window is closed, on Ctrl+Q, when
+/// <see cref="RequestClose"/> is called (from any thread), or after the frame limit given to <see cref="Run"/>.
+/// F11 toggles a full-screen window.
 /// </summary>
 public sealed partial class DesktopHost : IDisposable
 {
@@ -27,7 +28,8 @@ public sealed partial class DesktopHost : IDisposable
     private readonly List<IOverlayLayer> m_Overlays = new(4);
     private readonly HashSet<IOverlayLayer> m_FailedOverlays = new();
     private string? m_PendingScreenshot;
-    private bool m_CloseRequested;
+    // Set from a signal handler's thread as well as the game's.
+    private volatile bool m_CloseRequested;
     private bool m_Disposed;
 
     /// <summary>Opens the window (throws <see cref="InvalidOperationException"/> when there is no display) and makes the scene.</summary>
@@ -44,6 +46,7 @@ public sealed partial class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
         Raylib.SetWindowMinSize(180, 320);
+        if (options.Position is { } position) Raylib.SetWindowPosition(position.X, position.Y);
 
         Clock = new RealClock();
         Scene = new Scene(Clock);
@@ -131,6 +134,7 @@ public sealed partial class DesktopHost : IDisposable
         FrameCount++;
         if (m_CaptureFolder is not null && FrameCount % m_CaptureEvery == 0)
             SaveScreenshot(Path.Combine(m_CaptureFolder, string.Create(CultureInfo.InvariantCulture, $"frame-{FrameCount:D4}.png")));
+        HandleWindowKeys();
         if (m_PendingScreenshot is not null)
         {
             SaveScreenshot(m_PendingScreenshot);
@@ -138,6 +142,30 @@ public sealed partial class DesktopHost : IDisposable
         }
         Raylib.EndDrawing();
     }
+
+    /// <summary>Ctrl+Q ends the loop like closing the window; F11 toggles a borderless full-screen window.</summary>
+    private void HandleWindowKeys()
+    {
+        var keys = Scene.GetService<KeyboardInput>();
+        if (keys is null) return;
+        // A scripted or very quick chord may let go of Ctrl before the frame: its press this frame counts.
+        bool control = keys.IsDown(Key.LeftControl) || keys.IsDown(Key.RightControl) || keys.WentDown(Key.LeftControl) || keys.WentDown(Key.RightControl);
+        if (control && keys.WentDown(Key.Q)) m_CloseRequested = true;
+        if (keys.WentDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>The window's place on the desktop and its size, as the player left them (the size before full screen).</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var position = Raylib.GetWindowPosition();
+            return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    /// <summary>Whether the window fills the monitor now (F11).</summary>
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
     public void Dispose()
     {

@@ -8,6 +8,9 @@ public sealed class DesktopHostOptions
 
     public int Height { get; init; } = 960;
 
+    /// <summary>Where the window's top-left corner goes on the desktop; none lets raylib centre it.</summary>
+    public (int X, int Y)? Position { get; init; }
+
     public string Title { get; init; } = "Kraken Tower";
 
     /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>

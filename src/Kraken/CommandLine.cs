@@ -28,6 +28,8 @@ public static class CommandLine
           --capture DIR      save every 4th frame as DIR/frame-NNNN.png (footage for the
                              promotional clip; see tools/make-promo-clip.sh)
           --seed N           seed for everything random in the scene (default 0)
+          --reset-progress   start from a fresh save; the old one is kept as a backup
+                             in the data folder (asks nothing)
           --headless         no window: simulation only, 1/60 s a frame on a virtual clock
                              (600 frames unless --frames or --levels is given)
           --bench-render     the game played by the built-in player at 540x960 against a bare
@@ -70,6 +72,7 @@ public static class CommandLine
                 case "--headless":
                 case "--autoplay":
                 case "--bench-render":
+                case "--reset-progress":
                     if (inline is not null)
                     {
                         o_Error = $"{key} takes no value";
@@ -80,6 +83,7 @@ public static class CommandLine
                         "--help" => options with { Help = true },
                         "--headless" => options with { Headless = true },
                         "--autoplay" => options with { Autoplay = true },
+                        "--reset-progress" => options with { ResetProgress = true },
                         _ => options with { BenchRender = true },
                     };
                     break;

@@ -29,5 +29,8 @@ public sealed record CommandLineOptions
 
     public bool BenchRender { get; init; }
 
+    /// <summary>Move the save aside (kept as a backup) before the game starts.</summary>
+    public bool ResetProgress { get; init; }
+
     public bool Help { get; init; }
 }

@@ -5,7 +5,7 @@ namespace Kraken;
 
 /// <summary>
 /// The game without a window, on a virtual clock at 1/60 s a frame: played until <c>--frames</c>, or until
-/// <c>--levels</c> are played (whichever comes first), or for 600 frames when neither is given.
+/// <c>--levels</c> are played (whichever comes first), or for 600 frames when neither is given, or until SIGTERM or SIGINT.
 /// </summary>
 internal sealed class HeadlessRun : IDisposable
 {
@@ -14,10 +14,12 @@ internal sealed class HeadlessRun : IDisposable
 
     private readonly CommandLineOptions m_Options;
     private readonly GameSession m_Session;
+    private readonly QuitSignals m_Signals;
 
-    private HeadlessRun(CommandLineOptions i_Options, HeadlessHost i_Host, GameSession i_Session)
+    private HeadlessRun(CommandLineOptions i_Options, HeadlessHost i_Host, GameSession i_Session, QuitSignals i_Signals)
     {
         m_Options = i_Options;
+        m_Signals = i_Signals;
         Host = i_Host;
         m_Session = i_Session;
     }
@@ -30,20 +32,22 @@ internal sealed class HeadlessRun : IDisposable
     /// <summary>Builds the game on the data folder the options name; nothing runs yet.</summary>
     public static HeadlessRun Start(CommandLineOptions i_Options)
     {
+        // Before the save opens: a stop asked for from then on still closes it and prints the summary.
+        var signals = QuitSignals.Listen();
         GameSession? session = null;
         var host = new HeadlessHost(scene =>
         {
             var platform = new HeadlessPlatform(DataFolder.Resolve(i_Options.DataDirectory), new FixedScreen());
             session = GameSession.Build(scene, platform, i_Options);
         });
-        return new HeadlessRun(i_Options, host, session!);
+        return new HeadlessRun(i_Options, host, session!, signals);
     }
 
     /// <summary>Runs frames until the options' limit and says how the run went.</summary>
     public RunSummary Play()
     {
         int limit = m_Options.Frames ?? (m_Options.Levels is null ? CommandLine.k_DefaultHeadlessFrames : k_LevelsFrameCap);
-        while (Frames < limit && !m_Session.Tally.IsFinished)
+        while (Frames < limit && !m_Session.Tally.IsFinished && !m_Signals.IsRequested)
         {
             Host.Step();
             Frames++;
@@ -53,5 +57,9 @@ internal sealed class HeadlessRun : IDisposable
         return m_Session.Summarize(Frames);
     }
 
-    public void Dispose() => m_Session.Dispose();
+    public void Dispose()
+    {
+        m_Session.Dispose();
+        m_Signals.Dispose();
+    }
 }

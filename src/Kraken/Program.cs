@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine.Desktop;
 using Engine.Desktop.Platform;
+using Engine.Platform;
 
 namespace Kraken;
 
@@ -26,6 +27,7 @@ internal static class Program
             return 0;
         }
         if (options.DataDirectory is not null && !EnsureDataDirectory(options.DataDirectory)) return 1;
+        if (options.ResetProgress && !ProgressReset.Run(DataFolder.Resolve(options.DataDirectory), DateTime.Now)) return 1;
         if (options.BenchRender) return RenderBenchmark.Run(sinceStart);
         return options.Headless ? RunHeadless(options) : RunWindow(options, sinceStart);
     }
@@ -34,10 +36,11 @@ internal static class Program
     private static int RunWindow(CommandLineOptions i_Options, Stopwatch i_SinceStart)
     {
         var preload = GameDataPreload.Start();
+        string dataFolder = DataFolder.Resolve(i_Options.DataDirectory);
         DesktopHost host;
         try
         {
-            host = new DesktopHost();
+            host = new DesktopHost(WindowPlacementFile.Load(dataFolder));
         }
         catch (InvalidOperationException e)
         {
@@ -46,6 +49,7 @@ internal static class Program
         }
         using (host)
         {
+            using var signals = QuitSignals.Listen(host.RequestClose);
             var platform = new DesktopPlatform(host.Screen, i_Options.DataDirectory);
             preload.Wait();
             using var session = GameSession.Build(host.Scene, platform, i_Options);
@@ -55,6 +59,7 @@ internal static class Program
             int frames = 1;
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: first frame after {i_SinceStart.ElapsedMilliseconds} ms"));
             if (i_Options.Frames != 1) frames += host.Run(i_Options.Frames is { } limit ? limit - 1 : 0, i_Options.ScreenshotPath);
+            if (!host.IsFullScreen) WindowPlacementFile.Save(dataFolder, host.Placement);
             Console.Out.WriteLine(session.Summarize(frames));
         }
         return 0;

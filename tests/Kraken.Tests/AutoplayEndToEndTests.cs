@@ -71,12 +71,12 @@ public sealed class AutoplayEndToEndTests : IDisposable
         var summary = Play(1, k_OneLevelFrameCap, run =>
         {
             var host = run.Host;
-            StepUntil(host, () => GameManager.Instance.GameState == eGameState.Playing, "the player starts the level");
-            Shoot(host);
-            StepUntil(host, () => GameManager.Instance.GameState == eGameState.GamePreOver, "the death offers a revive");
-            StepUntil(host, () => GameManager.Instance.GameState == eGameState.Playing, "the player watches the revive video");
+            WindowlessGame.StepUntil(host, () => GameManager.Instance.GameState == eGameState.Playing, "the player starts the level");
+            WindowlessGame.Shoot(host);
+            WindowlessGame.StepUntil(host, () => GameManager.Instance.GameState == eGameState.GamePreOver, "the death offers a revive");
+            WindowlessGame.StepUntil(host, () => GameManager.Instance.GameState == eGameState.Playing, "the player watches the revive video");
             Assert.Equal(1, GameManager.Instance.CurrContinueAmount);
-            Shoot(host);
+            WindowlessGame.Shoot(host);
         });
 
         Assert.True(summary.LevelsWon == 0 && summary.LevelsLost == 1, $"one level lost: {summary}");
@@ -86,19 +86,6 @@ public sealed class AutoplayEndToEndTests : IDisposable
         Assert.Equal(1, save.GetInt("CurrentLevelAttempts"));
         Assert.Equal(0, save.GetInt("TotalGameWins"));
         save.Dispose();
-    }
-
-    /// <summary>Hits enough to cut the kraken down to one tentacle, as the tower's gunfire would.</summary>
-    private static void Shoot(HeadlessHost i_Host)
-    {
-        for (int i = 0; i < 12; i++) TentacleControls.Instance.Player!.TakeDamage(20f);
-        i_Host.Step();
-    }
-
-    private static void StepUntil(HeadlessHost i_Host, Func<bool> i_Done, string i_What)
-    {
-        for (int frame = 0; frame < 1200 && !i_Done(); frame++) i_Host.Step();
-        Assert.True(i_Done(), $"{i_What} within 20 seconds");
     }
 
     private RunSummary Play(int i_Levels, int i_FrameCap, Action<HeadlessRun>? i_AtStart)

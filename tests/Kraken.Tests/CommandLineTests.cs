@@ -19,6 +19,7 @@ public class CommandLineTests
         { ["--autoplay", "--capture", "footage"], new CommandLineOptions { Autoplay = true, CaptureDirectory = "footage" } },
         { ["-h"], new CommandLineOptions { Help = true } },
         { ["--help"], new CommandLineOptions { Help = true } },
+        { ["--reset-progress", "--data-dir", "saves"], new CommandLineOptions { ResetProgress = true, DataDirectory = "saves" } },
     };
 
     [Theory]
@@ -54,6 +55,7 @@ public class CommandLineTests
     [InlineData("--screenshot needs a file name", "--screenshot")]
     [InlineData("--screenshot saves PNG files: 'shot.jpg' does not end in .png", "--screenshot", "shot.jpg")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--reset-progress takes no value", "--reset-progress=yes")]
     [InlineData("--frames is given more than once", "--frames", "1", "--frames=2")]
     [InlineData("--help is given more than once", "--help", "-h")]
     [InlineData("--screenshot needs a window: it cannot go with --headless", "--headless", "--screenshot", "a.png")]

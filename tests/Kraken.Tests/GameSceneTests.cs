@@ -22,10 +22,14 @@ public sealed class GameSceneTests : IDisposable
         if (Directory.Exists(m_Data)) Directory.Delete(m_Data, recursive: true);
     }
 
-    [Fact]
-    public void The_game_scene_shows_the_tower_with_balconies_and_people_from_the_follow_camera()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(480, 360)]
+    [InlineData(2560, 1440)]
+    public void The_game_scene_shows_the_tower_with_balconies_and_people_from_the_follow_camera(int i_Width, int i_Height)
     {
-        var host = new HeadlessHost(scene => m_Store = GameScene.Build(scene, new HeadlessPlatform(m_Data, new FixedScreen()), 7));
+        var host = new HeadlessHost(scene => m_Store = GameScene.Build(scene, new HeadlessPlatform(m_Data, new FixedScreen(i_Width, i_Height)), 7));
 
         host.Step(300);
 
@@ -43,6 +47,7 @@ public sealed class GameSceneTests : IDisposable
         var building = LevelMaster.Instance.Buildings[LevelMaster.Instance.BuildingType];
         Assert.True(building.SceneObject.ActiveInHierarchy);
         Assert.Contains(world.Renderers, r => r.SceneObject.Transform.IsChildOf(building.Transform) && r.Visible);
+        Assert.True(OnScreen(camera, TentacleControls.Instance.SceneObject), "the kraken is in view");
     }
 
     private static bool OnScreen(Camera i_Camera, SceneObject i_Object)

@@ -28,7 +28,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     public static RaylibAudioDevice? TryOpen(int i_VoiceCount = AudioSystem.k_DefaultVoiceCount)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(i_VoiceCount);
-        Raylib.InitAudioDevice();
+        QuietAudioStart.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice(i_VoiceCount);
         Log.Warning("audio: no device, running silent");
         return null;

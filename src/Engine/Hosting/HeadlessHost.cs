@@ -82,6 +82,15 @@ public sealed class HeadlessHost
         PointerUp();
     }
 
+    /// <summary>Down and up at one point between two frames, as a quick click or a trackpad tap arrives: one frame.</summary>
+    public void TapWithinFrame(float i_X, float i_Y)
+    {
+        Input.MovePointer(new Vector2(i_X, i_Y));
+        Input.SetPointerDown(true);
+        Input.SetPointerDown(false);
+        Step();
+    }
+
     /// <summary>Down at <paramref name="i_From"/>, moved in <paramref name="i_Frames"/> equal steps to <paramref name="i_To"/>, then up there.</summary>
     public void Drag(Vector2 i_From, Vector2 i_To, int i_Frames)
     {

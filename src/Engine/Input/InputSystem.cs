@@ -4,7 +4,7 @@ namespace Engine.Input;
 
 /// <summary>
 /// Samples an <see cref="IInputSource"/> once per frame at <see cref="SystemPhase.Input"/> into the scene's
-/// <see cref="PointerInput"/> and <see cref="KeyboardInput"/> services.
+/// <see cref="PointerInput"/>, <see cref="KeyboardInput"/> and <see cref="GamepadInput"/> services.
 /// </summary>
 public sealed class InputSystem : ISceneSystem
 {
@@ -19,6 +19,8 @@ public sealed class InputSystem : ISceneSystem
 
     public KeyboardInput Keyboard { get; } = new();
 
+    public GamepadInput Gamepad { get; } = new();
+
     /// <summary>Registers the input services and the per-frame sampling on the scene; a second call only swaps the source.</summary>
     public static InputSystem Install(Scene i_Scene, IInputSource i_Source)
     {
@@ -32,6 +34,7 @@ public sealed class InputSystem : ISceneSystem
         i_Scene.SetService(system);
         i_Scene.SetService(system.Pointer);
         i_Scene.SetService(system.Keyboard);
+        i_Scene.SetService(system.Gamepad);
         i_Scene.RegisterSystem(SystemPhase.Input, system);
         return system;
     }
@@ -40,5 +43,6 @@ public sealed class InputSystem : ISceneSystem
     {
         Pointer.Sample(Source);
         Keyboard.Sample(Source);
+        Gamepad.Sample(Source);
     }
 }

@@ -7,11 +7,12 @@ public sealed class KeyboardInput
 
     private bool[] m_Current = new bool[s_KeyCount];
     private bool[] m_Previous = new bool[s_KeyCount];
+    private readonly bool[] m_Pressed = new bool[s_KeyCount];
 
     public bool IsDown(Key i_Key) => m_Current[(int)i_Key];
 
-    /// <summary>The key was pressed this frame.</summary>
-    public bool WentDown(Key i_Key) => m_Current[(int)i_Key] && !m_Previous[(int)i_Key];
+    /// <summary>The key was pressed this frame (also when it was let go again before the frame began).</summary>
+    public bool WentDown(Key i_Key) => m_Pressed[(int)i_Key] || (m_Current[(int)i_Key] && !m_Previous[(int)i_Key]);
 
     /// <summary>The key was released this frame.</summary>
     public bool WentUp(Key i_Key) => !m_Current[(int)i_Key] && m_Previous[(int)i_Key];
@@ -20,5 +21,7 @@ public sealed class KeyboardInput
     {
         (m_Previous, m_Current) = (m_Current, m_Previous);
         for (int i = 0; i < s_KeyCount; i++) m_Current[i] = i_Source.IsKeyDown((Key)i);
+        Array.Clear(m_Pressed);
+        i_Source.ReadKeyPresses(m_Pressed);
     }
 }

@@ -11,6 +11,7 @@ namespace Engine.UI;
 /// Only active, enabled graphics with <see cref="Graphic.RaycastTarget"/> whose canvas groups block raycasts are hit.
 /// An event goes to the nearest object, from the hit upwards, that has an enabled handler for it.
 /// <para>
+/// A press and release that both fell between two frames are dispatched in that order within the one frame: a tap.
 /// A press remembers its down, click and drag targets. Moving past <see cref="DragThreshold"/> pixels begins a drag
 /// (when there is a drag target), and a drag is never a click. On release the press target gets up, then the click
 /// goes out if the click handler under the finger is the one that was pressed, then the drag ends.
@@ -82,9 +83,18 @@ public sealed partial class UiEventSystem : ISceneSystem
         m_Event.CurrentRaycast = hit;
 
         UpdateHover(hit);
+        if (pointer.LiftedBeforePress)
+        {
+            // The held press ended and a new one began between two frames: the old one is let go first.
+            if (m_IsPressed) Release(hit);
+            Press(hit);
+            return;
+        }
         if (pointer.WentDown) Press(hit);
         if (m_IsPressed && (pointer.IsDown || pointer.WentUp)) TrackDrag();
         if (pointer.WentUp && m_IsPressed) Release(hit);
+        // A quick tap and then a press that is still held, all between two frames.
+        if (pointer.WentDown && pointer.IsDown && !m_IsPressed) Press(hit);
     }
 
     private void Press(SceneObject? i_Hit)

@@ -28,6 +28,7 @@ public static class AdPlaceholderBuilder
         var scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = UiSceneBuilder.ReferenceResolution;
         scaler.MatchWidthOrHeight = UiSceneBuilder.k_MatchWidthOrHeight;
+        canvasObject.AddComponent<QZ.Game.UI.DynamicCanvasScaler>();
 
         var video = FullScreen(i_Scene, k_VideoName, canvasObject.Transform);
         var panel = FullScreen(i_Scene, LocalRewardedVideo.k_PanelName, video.Transform);

@@ -30,7 +30,8 @@ public static class HudBuilder
         AddTouchSurface(i_Scene, i_Canvas);
         AddJoystick(i_Scene, i_Canvas);
         AddPlayerHud(i_Scene, i_Canvas);
-        Text(i_Scene, HUDManager.k_LevelTextName, i_Canvas, HUDManager.k_LevelPrefix + 1, 72f, s_Top, new Vector2(600f, 110f), new Vector2(0f, -150f));
+        // As wide as "LEVEL 999" needs and no wider, so the label keeps clear of the coin counter beside it.
+        Text(i_Scene, HUDManager.k_LevelTextName, i_Canvas, HUDManager.k_LevelPrefix + 1, 72f, s_Top, new Vector2(440f, 110f), new Vector2(0f, -150f));
         AddCoinCounter(i_Scene, i_Canvas);
         AddProgressBar(i_Scene, i_Canvas);
         var sender = Rect(i_Scene, CollectableManager.k_CollectableSenderName, i_Canvas, Vector2.Zero, new Vector2(110f));

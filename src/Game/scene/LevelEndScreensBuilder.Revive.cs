@@ -45,6 +45,8 @@ public static partial class LevelEndScreensBuilder
         ring.FillOrigin = FillOrigin.Top;
         ring.FillClockwise = false;
         var seconds = Title(i_Scene, Screen_LevelFailedwithRevive.k_ReviveTimeName, i_Root, "10", 190f, Cream, s_Centre, i_Position);
+        // Two digits inside the ring: a title-wide box would leave a narrow window while the count pulses.
+        seconds.RectTransform.SizeDelta = new Vector2(400f, 250f);
         var pulse = seconds.SceneObject.AddComponent<Scaler>();
         pulse.FinalScale = new Vector3(1.3f);
         pulse.Duration = 0.12f;

@@ -72,7 +72,8 @@ public static partial class LevelEndScreensBuilder
 
     /// <summary>"LEVEL n" over the title.</summary>
     private static void LevelNumber(Scene i_Scene, Transform i_Root, float i_Y) =>
-        Text(i_Scene, LevelEndScreen.k_LevelNumberName, i_Root, LevelEndScreen.k_LevelPrefix + 1, 76f, s_Centre, new Vector2(800f, 100f),
+        // As wide as "LEVEL 999" needs: a wider box would reach under the HUD's pause button and coin counter above it.
+        Text(i_Scene, LevelEndScreen.k_LevelNumberName, i_Root, LevelEndScreen.k_LevelPrefix + 1, 76f, s_Centre, new Vector2(460f, 100f),
             new Vector2(0f, i_Y));
 
     private static ExtendedButton GreenButton(Scene i_Scene, string i_Name, Transform i_Root, Vector2 i_Position, string i_Text)

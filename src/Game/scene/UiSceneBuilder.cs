@@ -4,6 +4,7 @@ using Engine.UI;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.Collectable;
 using QuenzaSDKSlim.MenuManagerV1;
+using QZ.Game.UI;
 using static UiWidgets;
 
 /// <summary>
@@ -25,7 +26,7 @@ public static class UiSceneBuilder
     public const int k_MenuSortOrder = 10;
     /// <summary>The portrait phone the layout is drawn for.</summary>
     public static Vector2 ReferenceResolution => new(1080f, 1920f);
-    /// <summary>Halfway between following the width and the height: a portrait window and a phone both fit.</summary>
+    /// <summary>Halfway between following the width and the height, until the canvas adapts the match to the window's aspect.</summary>
     public const float k_MatchWidthOrHeight = 0.5f;
     public const float k_CoinIconSize = 90f;
 
@@ -45,6 +46,8 @@ public static class UiSceneBuilder
         CrossPromoBuilder.Build(i_Scene, menuCanvas.Transform);
         PopupsBuilder.BuildConsentScreen(i_Scene, screens.Transform);
         PopupsBuilder.BuildRateUsPopup(i_Scene, root);
+        PauseOverlayBuilder.Build(i_Scene, menuCanvas.Transform);
+        i_Scene.CreateObject("Gamepad Taps", menuCanvas.Transform).AddComponent<GamepadTaps>();
         AdPlaceholderBuilder.Build(i_Scene, root);
 
         var collectables = AddCanvas(i_Scene, k_CollectableManagerName, root, k_EarnMessageSortOrder).SceneObject.AddComponent<CollectableManager>();
@@ -60,6 +63,7 @@ public static class UiSceneBuilder
         var scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = ReferenceResolution;
         scaler.MatchWidthOrHeight = k_MatchWidthOrHeight;
+        canvasObject.AddComponent<DynamicCanvasScaler>();
         canvasObject.AddComponent<CanvasGroup>();
         return canvas;
     }

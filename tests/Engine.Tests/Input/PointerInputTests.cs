@@ -34,6 +34,54 @@ public class PointerInputTests
     }
 
     [Fact]
+    public void APressAndReleaseBetweenTwoFramesShowAsBothEdgesOfOneFrame()
+    {
+        m_Host.TapWithinFrame(100f, 200f);
+
+        Assert.False(Pointer.IsDown);
+        Assert.True(Pointer.WentDown);
+        Assert.True(Pointer.WentUp);
+        Assert.False(Pointer.LiftedBeforePress);
+
+        m_Host.Step();
+        Assert.False(Pointer.WentDown);
+        Assert.False(Pointer.WentUp);
+    }
+
+    [Fact]
+    public void AKeyTappedBetweenTwoFramesStillWentDownInTheNext()
+    {
+        m_Host.Input.SetKey(Key.Escape, true);
+        m_Host.Input.SetKey(Key.Escape, false);
+        m_Host.Step();
+
+        Assert.True(Keyboard.WentDown(Key.Escape));
+        Assert.False(Keyboard.IsDown(Key.Escape));
+        m_Host.Step();
+        Assert.False(Keyboard.WentDown(Key.Escape));
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0.1f, 0f, 0f)]
+    [InlineData(1f, 0f, 1f, 0f)]
+    [InlineData(0f, -0.6f, 0f, -0.5f)]
+    [InlineData(float.NaN, 0f, 0f, 0f)]
+    public void TheGamepadStickRestsInsideItsDeadZoneAndReachesFullTiltAtTheEdge(float i_X, float i_Y, float i_ExpectedX, float i_ExpectedY)
+    {
+        m_Host.Input.SetGamepadStick(new Vector2(i_X, i_Y));
+        m_Host.Input.SetGamepadButton(GamepadButton.A, true);
+        m_Host.Step();
+
+        var gamepad = m_Host.Scene.RequireService<GamepadInput>();
+        Assert.Equal(i_ExpectedX, gamepad.Stick.X, 4);
+        Assert.Equal(i_ExpectedY, gamepad.Stick.Y, 4);
+        Assert.True(gamepad.WentDown(GamepadButton.A));
+        m_Host.Step();
+        Assert.True(gamepad.IsDown(GamepadButton.A));
+        Assert.False(gamepad.WentDown(GamepadButton.A));
+    }
+
+    [Fact]
     public void DeltaIsTheMoveSinceThePreviousFrame()
     {
         m_Host.PointerMove(10f, 10f);

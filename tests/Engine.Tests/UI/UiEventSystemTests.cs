@@ -21,6 +21,32 @@ public class UiEventSystemTests
     }
 
     [Fact]
+    public void APressAndReleaseBetweenTwoFramesAreOneClickInOneFrame()
+    {
+        Record(m_Ui.AddImage("Play", null, 100f, 100f, 300f, 120f));
+        var at = m_Ui.Pixels(200f, 150f);
+
+        m_Ui.Host.TapWithinFrame(at.X, at.Y);
+
+        Assert.Equal(["Play:enter", "Play:down", "Play:up", "Play:click"], m_Journal);
+    }
+
+    [Fact]
+    public void AReleaseAndANewPressBetweenTwoFramesEndTheHeldPressFirst()
+    {
+        Record(m_Ui.AddImage("Play", null, 100f, 100f, 300f, 120f));
+        var at = m_Ui.Pixels(200f, 150f);
+        m_Ui.Host.PointerDown(at.X, at.Y);
+
+        m_Ui.Host.Input.SetPointerDown(false);
+        m_Ui.Host.Input.SetPointerDown(true);
+        m_Ui.Host.Step();
+        m_Ui.Host.PointerUp();
+
+        Assert.Equal(["Play:enter", "Play:down", "Play:up", "Play:click", "Play:down", "Play:up", "Play:click"], m_Journal);
+    }
+
+    [Fact]
     public void EventsBubbleToTheNearestParentThatHandlesThem()
     {
         var card = m_Ui.AddImage("Card", null, 0f, 0f, 500f, 500f);

@@ -42,6 +42,28 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(Fov, Cameras.MainCamera!.FieldOfView, 3);
     }
 
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("stick")]
+    public void SteeringWithTheKeysOrTheStickKeepsTheWideViewOfAPlayerTouching(string i_Device)
+    {
+        m_Game.Storage.Size = 1.5f;
+        var input = m_Game.Host.Input;
+        if (i_Device == "keys") input.SetKey(Engine.Input.Key.Left, true);
+        else input.SetGamepadStick(new Vector2(0.8f, 0.3f));
+
+        m_Game.Host.StepSeconds(10f);
+
+        Assert.Equal(65f, Fov, 1);
+        Assert.True(InputManager.Instance.IsTouching);
+        Assert.NotEqual(Vector2.Zero, InputManager.Instance.JoystickDirection);
+
+        input.SetKey(Engine.Input.Key.Left, false);
+        input.SetGamepadStick(Vector2.Zero);
+        m_Game.Host.StepSeconds(15f);
+        Assert.Equal(45f, Fov, 1);
+    }
+
     [Fact]
     public void ABossOffScreenLeavesTheViewAlone()
     {

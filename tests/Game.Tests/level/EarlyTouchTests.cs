@@ -29,4 +29,28 @@ public sealed class EarlyTouchTests : IDisposable
         Assert.True(LevelMaster.Instance.LevelStarted);
         Assert.Equal(people, LevelMaster.Instance.RequiredKills);
     }
+
+    [Fact]
+    public void AClickWhosePressAndReleaseFallInOneFrameStartsTheLevel()
+    {
+        m_Game.Launch();
+        m_Game.Host.StepSeconds(1f);
+
+        m_Game.Host.TapWithinFrame(270f, 580f);
+        m_Game.Host.Step();
+
+        Assert.True(LevelMaster.Instance.LevelStarted);
+    }
+
+    [Fact]
+    public void TheArrowKeysStartTheLevelAsATouchDoes()
+    {
+        m_Game.Launch();
+        m_Game.Host.StepSeconds(1f);
+
+        m_Game.Host.KeyDown(Engine.Input.Key.Up);
+        m_Game.Host.Step(3);
+
+        Assert.True(LevelMaster.Instance.LevelStarted);
+    }
 }

@@ -6,19 +6,24 @@ namespace QuenzaSDKSlim;
 public sealed partial class InputManager
 {
     private KeyboardInput? m_Keyboard;
+    private GamepadInput? m_Gamepad;
     private bool m_IsKeySteering;
 
+    /// <summary>The gamepad's A is held: a finger on the screen for the rules that ask whether the player touches.</summary>
+    private bool IsGamepadTapping => (m_Gamepad ??= Scene.GetService<GamepadInput>())?.IsDown(GamepadButton.A) ?? false;
+
     /// <summary>
-    /// While no finger is down, arrows or WASD act as a joystick held at full deflection: the direction is set and
-    /// <see cref="OnDrag"/> goes out with it scaled to one radius, as a finger at the rim would give. Letting go of
-    /// the keys centres the joystick.
+    /// While no finger is down, arrows or WASD act as a joystick held at full deflection, and the gamepad's left stick
+    /// as a joystick deflected as far as it is tilted: the direction is set and <see cref="OnDrag"/> goes out with it
+    /// scaled to the radius, as a finger that far out would give. Letting go centres the joystick.
     /// </summary>
     private void SteerByKeys()
     {
         m_Keyboard ??= Scene.GetService<KeyboardInput>();
-        if (m_Keyboard is null) return;
-        var keys = KeyDirection(m_Keyboard);
-        if (keys == Vector2.Zero)
+        m_Gamepad ??= Scene.GetService<GamepadInput>();
+        var keys = m_Keyboard is null ? Vector2.Zero : KeyDirection(m_Keyboard);
+        var direction = keys != Vector2.Zero ? Vector2.Normalize(keys) : m_Gamepad?.Stick ?? Vector2.Zero;
+        if (direction == Vector2.Zero)
         {
             if (!m_IsKeySteering) return;
             m_IsKeySteering = false;
@@ -28,7 +33,7 @@ public sealed partial class InputManager
             return;
         }
         m_IsKeySteering = true;
-        m_JoystickDirection = Vector2.Normalize(keys);
+        m_JoystickDirection = direction;
         m_JoystickHandleLocalPosition = m_JoystickDirection;
         m_Drag = m_JoystickDirection * Radius;
         InputEventRaiser.Raise(OnDrag, m_Drag);

@@ -1,3 +1,5 @@
+using Engine.Input;
+
 namespace QuenzaSDKSlim;
 
 public sealed partial class InputManager
@@ -22,7 +24,18 @@ public sealed partial class InputManager
     private void UpdatePinch()
     {
         if (m_Pinch.Update(ReportedTouches, m_ScreenData.FinalDPI)) RaiseZoom();
+    }
+
+    /// <summary>Wheel notches, and one notch per press of + (the = key) or -, spread the pinch as fingers would.</summary>
+    private void UpdateWheelZoom()
+    {
         float notches = Pointer?.WheelDelta ?? 0f;
+        m_Keyboard ??= Scene.GetService<KeyboardInput>();
+        if (m_Keyboard is not null)
+        {
+            if (m_Keyboard.WentDown(Key.Equals)) notches += 1f;
+            if (m_Keyboard.WentDown(Key.Minus)) notches -= 1f;
+        }
         if (m_Pinch.Spread(notches * k_WheelNotchInches)) RaiseZoom();
     }
 

@@ -12,8 +12,8 @@ namespace QuenzaSDKSlim;
 /// measured in inches of screen (pixels ÷ <see cref="ScreenData.FinalDPI"/>) so a drag feels the same on every
 /// density. The press itself comes from the HUD's full-screen touch surface through <see cref="InputDown"/> and
 /// <see cref="InputUp"/>; drag and joystick move only while the finger is down and only on physics steps, the pinch
-/// every frame when the configuration asks for multi-touch (on the desktop the mouse wheel pinches). At a keyboard,
-/// the arrow keys or WASD steer as a fully deflected joystick while no finger is down.
+/// every frame when the configuration asks for multi-touch (on the desktop the mouse wheel and the +/- keys pinch).
+/// At a keyboard the arrow keys or WASD, and on a gamepad the left stick, steer as a joystick while no finger is down.
 /// </summary>
 [ExecutionOrder(eExecutionOrder.InputManager)]
 public sealed partial class InputManager : Singleton<InputManager>
@@ -33,6 +33,8 @@ public sealed partial class InputManager : Singleton<InputManager>
     private OnScreenChangedEvent? m_OnScreenChanged;
 
     private bool m_IsInputDown;
+    /// <summary>The frame of the last press, so a press lifted within the same frame still counts as a touch in it.</summary>
+    private int m_LastPressFrame = -1;
     private Vector3 m_InputDownPosNormalized;
     private Vector3 m_LastInputPosNormalized;
     private Vector2 m_DeltaDrag;
@@ -56,6 +58,13 @@ public sealed partial class InputManager : Singleton<InputManager>
 
     /// <summary>A finger is down on the touch surface.</summary>
     public bool IsInputDown => m_IsInputDown;
+
+    /// <summary>
+    /// The player is touching, for every rule that asks (the camera's view, idle rules, the first touch that starts a
+    /// level): a finger down, a tap that came and went within this frame, the keys or the gamepad's stick steering,
+    /// or the gamepad's A held.
+    /// </summary>
+    public bool IsTouching => m_IsInputDown || m_LastPressFrame == Time.FrameCount || m_IsKeySteering || IsGamepadTapping;
 
     /// <summary>Drag since the previous physics step (inches × sensitivity).</summary>
     public Vector2 DeltaDrag => m_DeltaDrag;
@@ -100,6 +109,7 @@ public sealed partial class InputManager : Singleton<InputManager>
         ResetJoystick();
         m_IsKeySteering = false;
         m_IsInputDown = true;
+        m_LastPressFrame = Time.FrameCount;
         m_InputDownPosNormalized = m_LastInputPosNormalized = MousePosNormalized;
         InputEventRaiser.Raise(OnInputDown, PointerPixels);
     }
@@ -133,7 +143,10 @@ public sealed partial class InputManager : Singleton<InputManager>
 
     protected override void Update()
     {
-        if (Settings.CalculateMultiTouch) UpdatePinch();
+        if (!Settings.CalculateMultiTouch) return;
+        UpdatePinch();
+        // The wheel and the zoom keys stand in for the pinch, so they zoom where the pinch does.
+        UpdateWheelZoom();
     }
 
     private void OnScreenSizeChanged(int i_Width, int i_Height) => m_ScreenData.CalculateData(false);

@@ -100,7 +100,7 @@ public sealed class CameraManager : Singleton<CameraManager>
         if (m_VCam is null) return;
         var settings = Settings;
         float rate = Time.DeltaTime * settings.ZoomInRate;
-        bool fingerDown = !InputManager.IsInstanceNull && InputManager.Instance.IsInputDown;
+        bool fingerDown = !InputManager.IsInstanceNull && InputManager.Instance.IsTouching;
         float target;
         if (!fingerDown && Time.Time > m_LastDragTime) target = settings.StationFOV + SizeWidening;
         else

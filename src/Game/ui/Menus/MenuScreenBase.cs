@@ -33,6 +33,9 @@ public abstract partial class MenuScreenBase : Component
     protected CanvasGroup? m_CanvasGroup;
     private TweenHandle m_FadeTween;
 
+    /// <summary>The button the gamepad's A presses while this screen is open (its main way on); none by default.</summary>
+    public virtual ExtendedButton? PrimaryButton => null;
+
     /// <summary>The name the registry keys this screen by: its class name.</summary>
     public virtual string ScreenName => GetType().Name;
 

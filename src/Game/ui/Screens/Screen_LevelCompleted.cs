@@ -41,6 +41,9 @@ public sealed class Screen_LevelCompleted : LevelEndScreen
 
     public ExtendedButton_FadeAnim? NoThanks => m_NoThanks;
 
+    /// <summary>The plain reward: A moves on without a video.</summary>
+    public override ExtendedButton? PrimaryButton => m_NoThanks;
+
     public CollectableSender? CoinSender => m_CoinSender;
 
     public Image? Icon => m_Icon;

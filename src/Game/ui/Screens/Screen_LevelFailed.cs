@@ -11,6 +11,8 @@ public sealed class Screen_LevelFailed : LevelEndScreen
 
     public ExtendedButton? TapToRestart => m_TapToRestart;
 
+    public override ExtendedButton? PrimaryButton => m_TapToRestart;
+
     public override void SetRefs()
     {
         base.SetRefs();

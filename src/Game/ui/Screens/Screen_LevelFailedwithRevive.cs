@@ -46,6 +46,10 @@ public sealed class Screen_LevelFailedwithRevive : LevelEndScreen
 
     public ExtendedButton_RV? ReviveButton => m_ReviveButton;
 
+    /// <summary>The revive while a video can be watched, else the way on without it.</summary>
+    public override ExtendedButton? PrimaryButton =>
+        m_ReviveButton is { IsActiveAndEnabled: true } revive && revive.IsInteractable() ? revive : m_NoThanks;
+
     public ExtendedButton_FadeAnim? NoThanks => m_NoThanks;
 
     public override void SetRefs()

@@ -18,6 +18,8 @@ public sealed class Screen_Unlock : MenuScreenBase
 
     public ExtendedButton? ClaimButton => m_ClaimButton;
 
+    public override ExtendedButton? PrimaryButton => m_ClaimButton;
+
     public Image? Icon => m_Icon;
 
     public override void SetRefs()

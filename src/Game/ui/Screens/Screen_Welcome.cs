@@ -132,10 +132,10 @@ public sealed partial class Screen_Welcome : MenuScreenBase
         foreach (var button in m_UpgradeButtons) button.OnClick.RemoveListener(m_UpdateButtons);
     }
 
-    /// <summary>Each frame until a finger is down on the gameplay surface, which starts the level.</summary>
+    /// <summary>Each frame until the player touches (a finger on the gameplay surface, a key or the stick steering), which starts the level.</summary>
     private IEnumerator WaitForFirstTouch()
     {
-        while (InputManager.IsInstanceNull || !InputManager.Instance.IsInputDown) yield return null;
+        while (InputManager.IsInstanceNull || !InputManager.Instance.IsTouching) yield return null;
         GameManager.Instance.StartGame();
     }
 

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Engine.Storage;
+
+namespace Kraken.Tests;
+
+/// <summary>A run stopped by SIGTERM or SIGINT closes its save and prints its summary, as a finished run does.</summary>
+public sealed class QuitSignalTests : IDisposable
+{
+    private const int k_SigInt = 2;
+    private const int k_SigTerm = 15;
+    private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(60);
+
+    private readonly string m_Data = Path.Combine(Path.GetTempPath(), "kraken-signal-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(m_Data)) Directory.Delete(m_Data, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(k_SigTerm)]
+    [InlineData(k_SigInt)]
+    public async Task A_signalled_run_saves_and_ends_with_the_summary_line(int i_Signal)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var lines = new List<string>();
+        using var playing = new ManualResetEventSlim();
+        using var child = new Process
+        {
+            StartInfo = new ProcessStartInfo("dotnet")
+            {
+                ArgumentList = { typeof(CommandLine).Assembly.Location, "--headless", "--autoplay", "--frames", "100000000", "--data-dir", m_Data },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            },
+        };
+        child.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (lines) lines.Add(e.Data);
+            // The built-in player takes the pointer on the first frame: the game is running.
+            if (e.Data.StartsWith("autoplay:", StringComparison.Ordinal)) playing.Set();
+        };
+        child.Start();
+        child.BeginOutputReadLine();
+        var errors = child.StandardError.ReadToEndAsync();
+
+        Assert.True(playing.Wait(s_Patience), "the run starts playing");
+        Assert.Equal(0, kill(child.Id, i_Signal));
+        await child.WaitForExitAsync(new CancellationTokenSource(s_Patience).Token);
+
+        Assert.True(child.ExitCode == 0, await errors);
+        string summary;
+        lock (lines) summary = lines.Single(l => l.StartsWith("summary: ", StringComparison.Ordinal)).Trim();
+        var match = System.Text.RegularExpressions.Regex.Match(summary, @"^summary: levels_won=\d+ levels_lost=\d+ coins=(\d+) level=(\d+) frames=\d+$");
+        Assert.True(match.Success, summary);
+        // What the line reports is what the next launch finds in the save.
+        using var store = new SqlitePreferenceStore(m_Data);
+        Assert.True(store.IsPersistent);
+        Assert.Equal(int.Parse(match.Groups[1].Value), store.GetInt("Coin"));
+        Assert.Equal(int.Parse(match.Groups[2].Value), store.GetInt("CurrentLevel", 1));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int i_Pid, int i_Signal);
+}

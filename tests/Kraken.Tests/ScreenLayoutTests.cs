@@ -1,0 +1,183 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+using QuenzaSDKSlim;
+using QuenzaSDKSlim.MenuManagerV1;
+using QuenzaSDKSlim.UI;
+using Rect = Engine.UI.Rect;
+
+namespace Kraken.Tests;
+
+/// <summary>
+/// Every screen laid out at window sizes from a small old monitor to a wide one, standing and lying: no two of its
+/// pieces (a button, a text) overlap, and none leaves the window. A piece is one child of the screen with everything
+/// under it (a card with its price tag is one piece). A new screen joins by adding its name to <see cref="Screens"/>.
+/// </summary>
+[Collection(GameSceneCollection.Name)]
+public sealed class ScreenLayoutTests
+{
+    /// <summary>Rounding slack, in pixels, before two boxes count as touching.</summary>
+    private const float k_Slack = 1f;
+
+    /// <summary>The menu screens, by name; the pause overlay is laid out with them.</summary>
+    public static readonly string[] Screens =
+    [
+        MenuManager.k_WelcomeScreen,
+        GameManager.k_LevelCompletedScreen,
+        GameManager.k_LevelFailedWithReviveScreen,
+        GameManager.k_LevelFailedScreen,
+        "Screen_Unlock",
+        PauseOverlayBuilder.k_OverlayName,
+    ];
+
+    public static readonly (int Width, int Height)[] Sizes =
+    [
+        (360, 480), (480, 360), (540, 960), (960, 540), (720, 1280), (1280, 720), (1080, 2340), (2340, 1080), (1080, 1920),
+        (800, 600), (600, 800), (1024, 768), (768, 1024), (1366, 768), (1440, 900), (1920, 1080), (1080, 1440), (2560, 1440), (1440, 2560),
+    ];
+
+    public static TheoryData<int, int> SizeCases()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (width, height) in Sizes) data.Add(width, height);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SizeCases))]
+    public void Every_screen_lays_out_without_overlaps_inside_the_window(int i_Width, int i_Height)
+    {
+        using var game = new WindowlessGame(i_Width, i_Height);
+        var host = game.Host;
+        host.Step(3);
+        CanvasRegistry.Of(host.Scene).UpdateLayouts();
+
+        // The game has just launched: the HUD shows what it shows at rest, under the welcome screen, and must keep clear of it.
+        var hud = host.Scene.FindFirst<HUDManager>()!.Transform;
+        var faults = new List<string>();
+        foreach (var name in Screens)
+        {
+            var screen = FindScreen(host.Scene, name);
+            Assert.True(screen is not null, $"no screen named {name}");
+            faults.AddRange(Check(name, name == MenuManager.k_WelcomeScreen ? [screen!, hud] : [screen!], i_Width, i_Height));
+        }
+
+        Assert.True(faults.Count == 0, $"at {i_Width}x{i_Height}:\n" + string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData(360, 480)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    public void The_revive_and_results_screens_as_a_level_ends_keep_clear_of_the_HUD_shown_with_them(int i_Width, int i_Height)
+    {
+        using var game = new WindowlessGame(i_Width, i_Height);
+        var host = game.Host;
+        var hud = host.Scene.FindFirst<HUDManager>()!.Transform;
+        var faults = new List<string>();
+        host.Step(30);
+        host.TapWithinFrame(i_Width * 0.5f, i_Height * 0.45f);
+        WindowlessGame.StepUntil(host, () => GameManager.Instance.GameState == QuenzaSDKSlim.GameManagerV1.eGameState.Playing, "the level starts");
+
+        WindowlessGame.Shoot(host);
+        faults.AddRange(CheckWhenUp<Screen_LevelFailedwithRevive>(host, hud, i_Width, i_Height));
+        var noThanks = MenuManager.Instance.GetMenuScreen<Screen_LevelFailedwithRevive>()!.NoThanks!;
+        WindowlessGame.StepUntil(host, () => noThanks.IsActiveAndEnabled && noThanks.IsInteractable()
+            && CanvasGroup.Evaluate(noThanks.SceneObject).Alpha >= 0.99f, "the revive screen offers to go on without it");
+        var at = noThanks.GetComponent<RectTransform>()!.ScreenRect.Center;
+        host.TapWithinFrame(at.X, at.Y);
+        // Declining restarts the level at once in this game's configuration (no failed screen between).
+        WindowlessGame.StepUntil(host, () => GameManager.Instance.GameState == QuenzaSDKSlim.GameManagerV1.eGameState.Idle, "declining restarts");
+        host.Step(30);
+        GameManager.Instance.StartGame();
+        host.Step(5);
+        GameManager.Instance.LevelCompleted();
+        faults.AddRange(CheckWhenUp<Screen_LevelCompleted>(host, hud, i_Width, i_Height));
+
+        Assert.True(faults.Count == 0, $"at {i_Width}x{i_Height}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>Waits for the screen to be shown in full, then checks it over the HUD as the HUD is then.</summary>
+    private static IEnumerable<string> CheckWhenUp<T>(HeadlessHost i_Host, Transform i_Hud, int i_Width, int i_Height) where T : MenuScreenBase
+    {
+        var screen = MenuManager.Instance.GetMenuScreen<T>()!;
+        WindowlessGame.StepUntil(i_Host, () => screen.IsActiveAndEnabled && (screen.CanvasGroup?.Alpha ?? 1f) >= 0.99f, $"{typeof(T).Name} shows");
+        i_Host.StepSeconds(2f);
+        CanvasRegistry.Of(i_Host.Scene).UpdateLayouts();
+        return Check(typeof(T).Name, [screen.Transform, i_Hud], i_Width, i_Height).ToList();
+    }
+
+    private static Transform? FindScreen(Scene i_Scene, string i_Name)
+    {
+        var refs = i_Scene.FindFirst<MenuScreensRefs>();
+        if (refs?.Find(i_Name) is { } screen) return screen.Transform;
+        return i_Scene.FindFirst<GamePause>()?.Overlay?.Transform;
+    }
+
+    private static IEnumerable<string> Check(string i_Screen, Transform[] i_Roots, int i_Width, int i_Height)
+    {
+        var pieces = new List<(string Name, List<(string Name, Rect Box)> Boxes)>();
+        foreach (var root in i_Roots)
+        {
+            for (int i = 0; i < root.ChildCount; i++)
+            {
+                var child = root.GetChild(i);
+                if (!child.SceneObject.ActiveSelf) continue;
+                var boxes = new List<(string, Rect)>();
+                Collect(child, boxes, i_Width * i_Height);
+                if (boxes.Count > 0) pieces.Add((child.SceneObject.Name, boxes));
+            }
+        }
+        foreach (var (piece, boxes) in pieces)
+        {
+            foreach (var (name, box) in boxes)
+            {
+                if (box.X < -k_Slack || box.Y < -k_Slack || box.XMax > i_Width + k_Slack || box.YMax > i_Height + k_Slack)
+                    yield return $"{i_Screen}: {piece}/{name} {Show(box)} leaves the window";
+            }
+        }
+        for (int a = 0; a < pieces.Count; a++)
+        {
+            for (int b = a + 1; b < pieces.Count; b++)
+            {
+                foreach (var (nameA, boxA) in pieces[a].Boxes)
+                {
+                    foreach (var (nameB, boxB) in pieces[b].Boxes)
+                    {
+                        if (Overlap(boxA, boxB))
+                            yield return $"{i_Screen}: {pieces[a].Name}/{nameA} {Show(boxA)} overlaps {pieces[b].Name}/{nameB} {Show(boxB)}";
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The buttons and the texts shown under a piece (hidden parts are left out). A button covering most of the window
+    /// (the gameplay surface, a tap-anywhere backdrop) lies under everything by design and is left out.
+    /// </summary>
+    private static void Collect(Transform i_At, List<(string, Rect)> o_Boxes, float i_WindowArea)
+    {
+        var rect = i_At.SceneObject.GetComponent<RectTransform>();
+        bool isButton = i_At.SceneObject.GetComponent<Selectable>() is not null;
+        bool isText = i_At.SceneObject.GetComponent<Label>() is { } label && label.Text.Length > 0;
+        // Faded right out (a HUD part waiting for its moment) is not shown; a closed menu screen is checked as it will show.
+        bool faded = i_At.SceneObject.GetComponentInParent<MenuScreenBase>() is null && CanvasGroup.Evaluate(i_At.SceneObject).Alpha < 0.01f;
+        if (rect is not null && (isButton || isText) && !faded)
+        {
+            var box = rect.ScreenRect;
+            if (!(isButton && box.Width * box.Height > 0.5f * i_WindowArea)) o_Boxes.Add((i_At.SceneObject.Name, box));
+        }
+        for (int i = 0; i < i_At.ChildCount; i++)
+        {
+            var child = i_At.GetChild(i);
+            if (child.SceneObject.ActiveSelf) Collect(child, o_Boxes, i_WindowArea);
+        }
+    }
+
+    private static bool Overlap(Rect i_A, Rect i_B) =>
+        i_A.X < i_B.XMax - k_Slack && i_B.X < i_A.XMax - k_Slack && i_A.Y < i_B.YMax - k_Slack && i_B.Y < i_A.YMax - k_Slack;
+
+    private static string Show(Rect i_Box) => FormattableString.Invariant($"[{i_Box.X:0},{i_Box.Y:0} {i_Box.Width:0}x{i_Box.Height:0}]");
+}
