@@ -31,6 +31,14 @@ public static class CommandLine
           --bench-render     the game played by the built-in player at 540x960 against a bare
                              raylib loop drawing the same meshes; prints the start-up time and
                              "render-bench: game_fps=X bare_fps=Y ratio=Z meshes=N"
+          --debug            a debug build: the FPS counter, the game-loop buttons, the QA
+                             recorder (its SAVE QA button writes the report under the data
+                             folder) and the developer keys F1 level complete, F2 failed with
+                             revive, F3 failed, F4 previous level, F5 next level, F6 reset
+                             level, F7 reset game, F8 show/hide the game-loop buttons, F9
+                             consent screen, F10 show banner, F11 hide banner, F12 open the
+                             data folder, Shift+F12 clear the save (a copy is kept as
+                             prefs.backup.db in the data folder)
           --help, -h         show this help
 
         A game run ends with one line:
@@ -68,6 +76,7 @@ public static class CommandLine
                 case "--headless":
                 case "--autoplay":
                 case "--bench-render":
+                case "--debug":
                     if (inline is not null)
                     {
                         o_Error = $"{key} takes no value";
@@ -78,6 +87,7 @@ public static class CommandLine
                         "--help" => options with { Help = true },
                         "--headless" => options with { Headless = true },
                         "--autoplay" => options with { Autoplay = true },
+                        "--debug" => options with { Debug = true },
                         _ => options with { BenchRender = true },
                     };
                     break;

@@ -26,5 +26,8 @@ public sealed record CommandLineOptions
 
     public bool BenchRender { get; init; }
 
+    /// <summary>A debug build: the developer tools and keys are on (see <c>DeveloperBuild</c>).</summary>
+    public bool Debug { get; init; }
+
     public bool Help { get; init; }
 }

@@ -18,6 +18,7 @@ public class CommandLineTests
         { ["--screenshot", "OUT.PNG"], new CommandLineOptions { ScreenshotPath = "OUT.PNG" } },
         { ["-h"], new CommandLineOptions { Help = true } },
         { ["--help"], new CommandLineOptions { Help = true } },
+        { ["--debug", "--autoplay"], new CommandLineOptions { Debug = true, Autoplay = true } },
     };
 
     [Theory]
@@ -53,6 +54,7 @@ public class CommandLineTests
     [InlineData("--screenshot needs a file name", "--screenshot")]
     [InlineData("--screenshot saves PNG files: 'shot.jpg' does not end in .png", "--screenshot", "shot.jpg")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--debug takes no value", "--debug=1")]
     [InlineData("--frames is given more than once", "--frames", "1", "--frames=2")]
     [InlineData("--help is given more than once", "--help", "-h")]
     [InlineData("--screenshot needs a window: it cannot go with --headless", "--headless", "--screenshot", "a.png")]
