@@ -60,11 +60,24 @@ public sealed partial class DesktopHost : IDisposable
         Renderer = new RaylibRenderer(Scene);
         if (!Renderer.IsReady) Log.Error("the renderer's shaders are missing: the window will show plain colours only");
         Scene.RegisterSystem(SystemPhase.Render, Renderer);
+        // The name and memory of the GPU are not something raylib reports.
+        Scene.SetService(new Engine.Rendering.GraphicsDeviceInfo("unknown", GraphicsApiName(Rlgl.GetVersion()), 0));
         Scene.RegisterSystem(SystemPhase.Render, new OverlayPass(this));
         // The UI is the first overlay, so developer overlays added later draw on top of it.
         m_Ui = new UiOverlay(i_TextureIds: Renderer.TextureId);
         AddOverlay(m_Ui);
         i_Build?.Invoke(Scene);
+    }
+
+    /// <summary>"OpenGL 3.3", "OpenGL ES 2.0"... from raylib's version names ("OpenGl33", "OpenGlEs20").</summary>
+    private static string GraphicsApiName(GlVersion i_Version)
+    {
+        string name = i_Version.ToString();
+        int digits = name.Length;
+        while (digits > 0 && char.IsAsciiDigit(name[digits - 1])) digits--;
+        string family = name[..digits].Replace("OpenGl", "OpenGL").Replace("Es", " ES");
+        string number = name[digits..];
+        return number.Length == 2 ? $"{family} {number[0]}.{number[1]}" : family;
     }
 
     /// <summary>Raised at the start of the first frame after the window changed size, with the new size in pixels.</summary>

@@ -35,6 +35,14 @@ public static class CommandLine
           --bench-render     the game played by the built-in player at 540x960 against a bare
                              raylib loop drawing the same meshes; prints the start-up time and
                              "render-bench: game_fps=X bare_fps=Y ratio=Z meshes=N"
+          --debug            a debug build: the FPS counter, the game-loop buttons, the QA
+                             recorder (its SAVE QA button writes the report under the data
+                             folder) and the developer keys F1 level complete, F2 failed with
+                             revive, F3 failed, F4 previous level, F5 next level, F6 reset
+                             level, F7 reset game, F8 show/hide the game-loop buttons, F9
+                             consent screen, F10 show banner, Shift+F10 hide banner, F12 open the
+                             data folder, Shift+F12 clear the save (a copy is kept as
+                             prefs.backup.db in the data folder)
           --help, -h         show this help
 
         A game run ends with one line:
@@ -73,6 +81,7 @@ public static class CommandLine
                 case "--autoplay":
                 case "--bench-render":
                 case "--reset-progress":
+                case "--debug":
                     if (inline is not null)
                     {
                         o_Error = $"{key} takes no value";
@@ -84,6 +93,7 @@ public static class CommandLine
                         "--headless" => options with { Headless = true },
                         "--autoplay" => options with { Autoplay = true },
                         "--reset-progress" => options with { ResetProgress = true },
+                        "--debug" => options with { Debug = true },
                         _ => options with { BenchRender = true },
                     };
                     break;

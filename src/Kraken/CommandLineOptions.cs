@@ -31,6 +31,8 @@ public sealed record CommandLineOptions
 
     /// <summary>Move the save aside (kept as a backup) before the game starts.</summary>
     public bool ResetProgress { get; init; }
+    /// <summary>A debug build: the developer tools and keys are on (see <c>DeveloperBuild</c>).</summary>
+    public bool Debug { get; init; }
 
     public bool Help { get; init; }
 }

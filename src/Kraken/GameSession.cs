@@ -25,6 +25,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>Builds into a scene that has not started.</summary>
     public static GameSession Build(Scene i_Scene, IPlatformServices i_Platform, CommandLineOptions i_Options)
     {
+        DeveloperBuild.IsDebugBuild = i_Options.Debug;
         var store = GameScene.Build(i_Scene, i_Platform, i_Options.Seed);
         if (i_Options.Autoplay) Autoplayer.Join(i_Scene);
         return new GameSession(store, new LevelTally(i_Options.Levels));
@@ -39,8 +40,10 @@ internal sealed class GameSession : IDisposable
         return new RunSummary(Tally.Won, Tally.Lost, coins, level, i_Frames);
     }
 
+    /// <summary>A debug run's QA report is saved before the save closes, unless the player saved it already.</summary>
     public void Dispose()
     {
+        if (!QuenzaSDKSlim.QAReport.QAReport.IsInstanceNull) QuenzaSDKSlim.QAReport.QAReport.Instance.SaveIfUnsaved();
         Tally.Dispose();
         m_Store.Dispose();
     }

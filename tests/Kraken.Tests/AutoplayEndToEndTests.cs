@@ -88,10 +88,42 @@ public sealed class AutoplayEndToEndTests : IDisposable
         save.Dispose();
     }
 
-    private RunSummary Play(int i_Levels, int i_FrameCap, Action<HeadlessRun>? i_AtStart)
+    [Fact]
+    public void A_debug_run_of_two_levels_leaves_one_QA_report_in_the_data_folder_with_both_levels()
+    {
+        var summary = Play(2, k_TwoLevelsFrameCap, null, i_Debug: true);
+
+        Assert.True(summary.LevelsWon == 2, $"the player should win both levels: {summary}");
+        string report = Assert.Single(Directory.GetFiles(Path.Combine(m_Data, "com.quenza.qa_report", "JSON"), "*.json"));
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        var levels = json.RootElement.GetProperty("LevelInfo");
+        Assert.Equal([1, 2], levels.GetProperty("keyData").EnumerateArray().Select(e => e.GetInt32()));
+        foreach (var level in levels.GetProperty("valueData").EnumerateArray())
+        {
+            var fps = level.GetProperty("FPS").GetProperty("Entries").EnumerateArray().Select(e => e.GetProperty("Value").GetString()).ToArray();
+            Assert.True(fps.Length >= 5, $"a level of play gives a sample a second: {fps.Length}");
+            Assert.All(fps, v => Assert.Equal("60", v));
+            Assert.Equal(0, level.GetProperty("Errors").GetProperty("Entries").GetArrayLength());
+        }
+    }
+
+    /// <summary>Hits enough to cut the kraken down to one tentacle, as the tower's gunfire would.</summary>
+    private static void Shoot(HeadlessHost i_Host)
+    {
+        for (int i = 0; i < 12; i++) TentacleControls.Instance.Player!.TakeDamage(20f);
+        i_Host.Step();
+    }
+
+    private static void StepUntil(HeadlessHost i_Host, Func<bool> i_Done, string i_What)
+    {
+        for (int frame = 0; frame < 1200 && !i_Done(); frame++) i_Host.Step();
+        Assert.True(i_Done(), $"{i_What} within 20 seconds");
+    }
+
+    private RunSummary Play(int i_Levels, int i_FrameCap, Action<HeadlessRun>? i_AtStart, bool i_Debug = false)
     {
         StaticState.ResetAll();
-        var options = new CommandLineOptions { DataDirectory = m_Data, Autoplay = true, Levels = i_Levels, Frames = i_FrameCap, Seed = k_Seed };
+        var options = new CommandLineOptions { DataDirectory = m_Data, Autoplay = true, Levels = i_Levels, Frames = i_FrameCap, Seed = k_Seed, Debug = i_Debug };
         using var run = HeadlessRun.Start(options);
         i_AtStart?.Invoke(run);
         var summary = run.Play();

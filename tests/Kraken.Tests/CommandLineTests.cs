@@ -20,6 +20,7 @@ public class CommandLineTests
         { ["-h"], new CommandLineOptions { Help = true } },
         { ["--help"], new CommandLineOptions { Help = true } },
         { ["--reset-progress", "--data-dir", "saves"], new CommandLineOptions { ResetProgress = true, DataDirectory = "saves" } },
+        { ["--debug", "--autoplay"], new CommandLineOptions { Debug = true, Autoplay = true } },
     };
 
     [Theory]
@@ -56,6 +57,7 @@ public class CommandLineTests
     [InlineData("--screenshot saves PNG files: 'shot.jpg' does not end in .png", "--screenshot", "shot.jpg")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--reset-progress takes no value", "--reset-progress=yes")]
+    [InlineData("--debug takes no value", "--debug=1")]
     [InlineData("--frames is given more than once", "--frames", "1", "--frames=2")]
     [InlineData("--help is given more than once", "--help", "-h")]
     [InlineData("--screenshot needs a window: it cannot go with --headless", "--headless", "--screenshot", "a.png")]

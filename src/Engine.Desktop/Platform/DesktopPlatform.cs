@@ -47,7 +47,7 @@ public sealed class DesktopPlatform : IPlatformServices
 
     public bool OpenUrl(string? i_Url)
     {
-        string? link = UrlPolicy.Accept(i_Url);
+        string? link = UrlPolicy.Accept(i_Url, PersistentDataPath);
         if (link is null) return false;
         try
         {

@@ -15,6 +15,8 @@ public sealed partial class RaylibRenderer
         DrawParticles(i_Camera, quads);
         quads.End();
         m_DrawCalls += quads.DrawCalls;
+        // The effects' own shader is bound once for the camera.
+        m_SetPassCalls += 1;
         m_Triangles += quads.QuadsDrawn * 2;
     }
 

@@ -31,7 +31,7 @@ public sealed partial class RaylibRenderer : ISceneSystem, IDisposable
     private readonly Matrix4x4[] m_SkinMatrices = new Matrix4x4[MeshBuilder.k_MaxBones];
     private Camera[] m_CameraOrder = new Camera[4];
     private bool m_WarnedNoCamera;
-    private int m_DrawCalls, m_Triangles, m_Particles;
+    private int m_DrawCalls, m_Triangles, m_Particles, m_SetPassCalls;
 
     public RaylibRenderer(Scene i_Scene)
     {
@@ -66,7 +66,8 @@ public sealed partial class RaylibRenderer : ISceneSystem, IDisposable
         int height = Math.Max(Raylib.GetRenderHeight(), 1);
         float aspect = width / (float)height;
         m_Cache?.BeginFrame();
-        m_DrawCalls = m_Triangles = m_Particles = 0;
+        m_DrawCalls = m_Triangles = m_Particles = m_SetPassCalls = 0;
+        m_Toon?.ResetSetPassCalls();
 
         int cameraCount = SortCameras();
         if (cameraCount == 0) ClearWithoutCamera();
@@ -75,7 +76,8 @@ public sealed partial class RaylibRenderer : ISceneSystem, IDisposable
         Array.Clear(m_CameraOrder, 0, cameraCount);
 
         RestoreRaylibState(width, height);
-        m_World.LastFrameStats = new RenderFrameStats(m_DrawCalls, m_Triangles, m_Particles);
+        m_SetPassCalls += m_Toon?.SetPassCalls ?? 0;
+        m_World.LastFrameStats = new RenderFrameStats(m_DrawCalls, m_Triangles, m_Particles, m_SetPassCalls);
     }
 
     public void Dispose()

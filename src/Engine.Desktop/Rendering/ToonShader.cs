@@ -23,6 +23,11 @@ public sealed class ToonShader : IDisposable
     private uint m_CurrentAlbedo, m_CurrentEmission;
     private int m_CurrentSkinned = -1;
 
+    /// <summary>Shader binds and material changes since <see cref="ResetSetPassCalls"/>.</summary>
+    public int SetPassCalls { get; private set; }
+
+    public void ResetSetPassCalls() => SetPassCalls = 0;
+
     private ToonShader(ShaderProgram i_Program)
     {
         m_Program = i_Program;
@@ -70,6 +75,7 @@ public sealed class ToonShader : IDisposable
     public void Begin(in ToonFrame i_Frame)
     {
         m_Program.Use();
+        SetPassCalls++;
         ShaderProgram.SetMatrix(m_ViewProjection, i_Frame.ViewProjection);
         ShaderProgram.Set(m_CameraPosition, i_Frame.CameraPosition);
         ShaderProgram.Set(m_LightDirection, i_Frame.LightDirection);
@@ -93,6 +99,7 @@ public sealed class ToonShader : IDisposable
         if (!ReferenceEquals(i_Material, m_CurrentMaterial))
         {
             m_CurrentMaterial = i_Material;
+            SetPassCalls++;
             ShaderProgram.Set(m_AlbedoColor, i_Material.GetColor(MaterialProperty.AlbedoColor).ToVector4());
             var emission = i_Material.IsKeywordEnabled(MaterialProperty.EmissionKeyword) ? i_Material.GetColor(MaterialProperty.EmissionColor).ToVector4() : Vector4.Zero;
             ShaderProgram.Set(m_EmissionColor, emission);

@@ -24,7 +24,7 @@ public sealed class HeadlessPlatform : IPlatformServices
 
     public bool OpenUrl(string? i_Url)
     {
-        string? link = UrlPolicy.Accept(i_Url);
+        string? link = UrlPolicy.Accept(i_Url, PersistentDataPath);
         if (link is null) return false;
         m_OpenedUrls.Add(link);
         return true;

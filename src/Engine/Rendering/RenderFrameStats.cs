@@ -1,4 +1,7 @@
 namespace Engine.Rendering;
 
-/// <summary>What the backend drew in one frame (what a performance report records).</summary>
-public readonly record struct RenderFrameStats(int DrawCalls, int Triangles, int Particles);
+/// <summary>
+/// What the backend drew in one frame (what a performance report records). <see cref="SetPassCalls"/> counts the
+/// shader binds and material changes between draws.
+/// </summary>
+public readonly record struct RenderFrameStats(int DrawCalls, int Triangles, int Particles, int SetPassCalls = 0);

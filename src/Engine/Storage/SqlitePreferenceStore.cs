@@ -22,9 +22,10 @@ namespace Engine.Storage;
 /// run. Either way one log line says what happened; nothing throws.
 /// </para>
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup, IDisposable
 {
     public const string k_FileName = "prefs.db";
+    public const string k_BackupFileName = "prefs.backup.db";
 
     private const string k_CorruptSuffix = ".corrupt-";
     // SQLite primary result codes that, while opening, mean "this file is not a usable preference database"
@@ -102,6 +103,28 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         m_Cache.DeleteAll();
         if (m_DeleteAll is not null) Execute(m_DeleteAll, "every key");
+    }
+
+    /// <summary>
+    /// Copies the store into <see cref="k_BackupFileName"/> beside it with SQLite's own backup, so the copy is whole
+    /// even mid-write. Null (and one log line) when the store is not on disk or the copy fails.
+    /// </summary>
+    public string? Backup()
+    {
+        if (m_Connection is null) return null;
+        string path = Path.Combine(Path.GetDirectoryName(FilePath) ?? ".", k_BackupFileName);
+        try
+        {
+            using var destination = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+            destination.Open();
+            m_Connection.BackupDatabase(destination);
+            return path;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"preferences: could not back up the save to {path}: {e.Message}");
+            return null;
+        }
     }
 
     public void Dispose()

@@ -1,8 +1,9 @@
 using Engine.Core;
 
 /// <summary>
-/// Plays the clip shipped with the game (a small GIF beside the executable) on the window's video screen, from the
-/// first frame; it starts as soon as it is prepared and keeps looping.
+/// Plays the clip shipped with the game (a small GIF beside the executable) on the window's video screen; it starts
+/// as soon as it is prepared and keeps looping. The clip is read the first time the window is on screen, so a run
+/// that never shows the window never spends the time decoding it.
 /// </summary>
 public sealed class VideoAdPlayerChunks : Component
 {
@@ -10,16 +11,16 @@ public sealed class VideoAdPlayerChunks : Component
     public string VideoClip = "";
 
     private VideoAdScreen? m_Screen;
-
-    protected override void Start()
-    {
-        m_Screen = GetComponent<VideoAdScreen>();
-        if (m_Screen is null || string.IsNullOrEmpty(VideoClip)) return;
-        m_Screen.Player.Prepare(Path.Combine(AppContext.BaseDirectory, VideoClip));
-    }
+    private bool m_Requested;
 
     protected override void Update()
     {
+        if (!m_Requested)
+        {
+            m_Requested = true;
+            m_Screen = GetComponent<VideoAdScreen>();
+            if (m_Screen is not null && !string.IsNullOrEmpty(VideoClip)) m_Screen.Player.Prepare(Path.Combine(AppContext.BaseDirectory, VideoClip));
+        }
         var player = m_Screen?.Player;
         if (player is { IsPrepared: true, IsPlaying: false }) player.Play();
     }

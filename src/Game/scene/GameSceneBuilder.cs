@@ -39,13 +39,15 @@ public static class GameSceneBuilder
         AddSoundSources(i_Scene, AddManager<SoundManager>(i_Scene, hubTransform));
         AddManager<HapticManager>(i_Scene, hubTransform);
         AddManager<InteractionManager>(i_Scene, hubTransform);
-        AddManager<SplashScreenManager>(i_Scene, hubTransform);
+        SplashScreenBuilder.Build(i_Scene, AddManager<SplashScreenManager>(i_Scene, hubTransform));
+        AddManager<ShortcutsManager>(i_Scene, hubTransform);
         hub.FillEmptyReferences();
         hub.DummyReferences = LoadedConfigAssets();
 
         i_Scene.CreateObject(k_LevelMasterName).AddComponent<LevelMaster>();
         KrakenSceneBuilder.Build(i_Scene);
         UiSceneBuilder.Build(i_Scene);
+        DeveloperToolsBuilder.Build(i_Scene, hubTransform);
         return hub;
     }
 

@@ -55,9 +55,10 @@ public static class UiSceneBuilder
         return new UiScene(hudCanvas, menuCanvas, hud, hud.GetComponentInChildren<PlayerHUD>(i_IncludeInactive: true)!, screens, collectables);
     }
 
-    private static Canvas AddCanvas(Scene i_Scene, string i_Name, Transform i_Root, int i_SortOrder)
+    /// <param name="i_Active">False builds it switched off, so nothing under it wakes before its references are set.</param>
+    internal static Canvas AddCanvas(Scene i_Scene, string i_Name, Transform? i_Root, int i_SortOrder, bool i_Active = true)
     {
-        var canvasObject = i_Scene.CreateObject(i_Name, i_Root);
+        var canvasObject = i_Scene.CreateObject(i_Name, i_Root, i_Active);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = i_SortOrder;
         var scaler = canvasObject.AddComponent<CanvasScaler>();

@@ -40,6 +40,28 @@ public class UrlPolicyTests
         Assert.Single(log.Lines, l => l.StartsWith("url: refused", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("file:///srv/kraken-data", true)]
+    [InlineData("file:///srv/kraken-data/", true)]
+    [InlineData("file:///srv/kraken-data/./", true)]
+    [InlineData("file:///srv/kraken-data/prefs.db", false)]
+    [InlineData("file:///srv/kraken-data/../kraken-data-other", false)]
+    [InlineData("file:///srv/kraken-data/../../etc", false)]
+    [InlineData("file:///srv", false)]
+    [InlineData("file://otherhost/srv/kraken-data", false)]
+    [InlineData("file:///srv/kraken-data?x=1", false)]
+    public void The_one_local_link_allowed_is_the_data_folder_itself(string i_Url, bool i_Accepted)
+    {
+        using var log = new LogCapture($"'{i_Url}'");
+
+        string? opened = UrlPolicy.Accept(i_Url, "/srv/kraken-data");
+
+        Assert.Equal(i_Accepted, opened is not null);
+        if (i_Accepted) Assert.StartsWith("file:///srv/kraken-data", opened);
+        else Assert.Single(log.Lines, l => l.StartsWith("url: refused", StringComparison.Ordinal));
+        Assert.Null(UrlPolicy.Accept("file:///srv/kraken-data", null));
+    }
+
     [Fact]
     public void Headless_platform_records_only_the_links_it_accepts()
     {

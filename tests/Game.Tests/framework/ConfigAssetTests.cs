@@ -233,20 +233,26 @@ public sealed class ConfigAssetTests : IDisposable
         Assert.NotNull(hud.EarnObject.EarnObjectUIAnimData[eCoinSenderType.Override]);
     }
 
-    [Fact]
-    public void DebugSwitchesWorkOnlyInADebugBuild()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DebugSwitchesWorkOnlyInADebugBuild(bool i_IsDebugBuild)
     {
+        DeveloperBuild.IsDebugBuild = i_IsDebugBuild;
         var debug = Load<DebugVariablesEditorBase>("""
             { "m_DebugMode": true, "m_GodMode": true, "m_ShowFPSCounter": true, "m_ShowGameLoopButtons": true }
             """, out _);
         var masterOff = Load<DebugVariablesEditorBase>("""{ "m_DebugMode": false, "m_GodMode": true }""", out _);
 
-#if DEBUG
-        Assert.True(debug.DebugMode && debug.GodMode && debug.ShowFPSCounter && debug.ShowGameLoopButtons);
-        Assert.False(debug.EmulateLowFPS);
-#else
-        Assert.False(debug.DebugMode || debug.GodMode || debug.ShowFPSCounter || debug.ShowGameLoopButtons);
-#endif
+        if (i_IsDebugBuild)
+        {
+            Assert.True(debug.DebugMode && debug.GodMode && debug.ShowFPSCounter && debug.ShowGameLoopButtons);
+            Assert.False(debug.EmulateLowFPS);
+        }
+        else
+        {
+            Assert.False(debug.DebugMode || debug.GodMode || debug.ShowFPSCounter || debug.ShowGameLoopButtons);
+        }
         Assert.False(masterOff.DebugMode || masterOff.GodMode);
     }
 

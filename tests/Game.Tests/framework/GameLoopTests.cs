@@ -375,6 +375,8 @@ public sealed class GameLoopTests : IDisposable
     [Fact]
     public void TheManagersHubForwardsTheDeveloperShortcuts()
     {
+        // The shortcuts act in a debug build only (what they do elsewhere is in the shortcut tests).
+        DeveloperBuild.IsDebugBuild = true;
         Launched();
 
         m_Game.Hub!.SimulateLevelFailedWithRevive();

@@ -66,12 +66,33 @@ public sealed class SplashScreenTests : IDisposable
         Assert.False(m_Canvas.ActiveSelf);
     }
 
+    [Fact]
+    public void TheGamesOwnSplashPlaysAtLaunchAndIsNotFinishedBeforeTheMiddleOfItsBackgroundFade()
+    {
+        m_Game = new GameTestHost();
+        var splash = m_Game.Scene.FindFirst<SplashScreenManager>()!;
+        var canvas = splash.Transform.Find("Splash Canvas")!.SceneObject;
+        Assert.False(splash.IsFinished);
+
+        m_Game.Host.Start();
+        StepTo(1.9f);
+        Assert.True(canvas.ActiveSelf);
+        Assert.False(splash.IsFinished);
+        Assert.NotNull(canvas.Transform.Find("Logo/Head"));
+        StepTo(2.0f);
+        Assert.True(splash.IsFinished);
+        StepTo(2.3f);
+        Assert.False(canvas.ActiveSelf);
+    }
+
     private SplashScreenManager Build(bool i_WithWidgets, bool i_Show)
     {
         SplashScreenManager? splash = null;
         m_Game = new GameTestHost(i_AfterBuild: scene =>
         {
             splash = scene.FindFirst<SplashScreenManager>()!;
+            // The game's own widgets make way for probes (or for none at all).
+            scene.DestroyImmediate(splash.Transform.Find("Splash Canvas")!.SceneObject);
             splash.ShowSplash = i_Show;
             splash.OnSplashScreenShownStart = () => m_Events.Add("start");
             splash.OnSplashScreenShownFinished = () => m_Events.Add("finished");

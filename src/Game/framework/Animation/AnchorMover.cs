@@ -5,14 +5,21 @@ using Engine.UI;
 
 namespace QuenzaSDKSlim.Animation;
 
-/// <summary>Moves an interface element's anchored position (canvas units) to <see cref="FinalPosition"/>; without a rect transform it does nothing.</summary>
+/// <summary>
+/// Moves an interface element's anchored position (canvas units) to <see cref="FinalPosition"/>; without a rect
+/// transform it does nothing. Starting again stops the running move where it is, without jumping to its end.
+/// </summary>
 public sealed class AnchorMover : AnimatorBase
 {
+    /// <summary>An anchored position is always relative to the parent's anchors, so local and world moves are the same move.</summary>
+    public bool IsLocal = true;
     public Vector2 FinalPosition;
 
     private RectTransform? m_RectTransform;
     private Vector2 m_InitialPosition;
     private bool m_WasInit;
+
+    protected override bool CompletesRunningTweenOnStart => false;
 
     public override void ResetValues()
     {

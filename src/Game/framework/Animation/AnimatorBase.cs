@@ -58,10 +58,13 @@ public abstract class AnimatorBase : Component
     /// <summary>Whether <see cref="UpdateType"/> and <see cref="UpdateFrameIndependant"/> apply to this member's tween.</summary>
     protected virtual bool AppliesUpdateSettings => false;
 
-    /// <summary>Ends the running tween at its end state and starts a new one from the current values.</summary>
+    /// <summary>Whether starting again first completes the running tween (jumps to its end) or just stops it where it is.</summary>
+    protected virtual bool CompletesRunningTweenOnStart => true;
+
+    /// <summary>Ends the running tween (at its end state, unless the member says otherwise) and starts a new one from the current values.</summary>
     public virtual void StartAnimation()
     {
-        m_Tween.Kill(i_Complete: true);
+        m_Tween.Kill(i_Complete: CompletesRunningTweenOnStart);
         m_IsPlaying = true;
         var tween = CreateTween();
         if (!tween.IsActive) return;

@@ -5,12 +5,17 @@ using Engine.UI;
 
 namespace QuenzaSDKSlim.Animation;
 
-/// <summary>Blinks a text label's colour from <see cref="Initial"/> to <see cref="Final"/>; the label on the same object when none is set.</summary>
+/// <summary>
+/// Blinks a text label's colour from <see cref="Initial"/> to <see cref="Final"/>: the plain label <see cref="Text"/>,
+/// else the styled <see cref="TextLabel"/>, else the label on the same object.
+/// </summary>
 public sealed class TextBlinker : AnimatorBase
 {
     public Color Initial = Color.White;
     public Color Final = Color.Clear;
     public Label? Text;
+    /// <summary>The styled label, used when there is no plain one.</summary>
+    public Label? TextLabel;
 
     protected override bool AppliesRelative => false;
 
@@ -28,8 +33,8 @@ public sealed class TextBlinker : AnimatorBase
 
     private bool TryGetLabel(out Label o_Label)
     {
-        if (!Text.IsLive()) Text = GetComponent<Label>();
-        o_Label = Text!;
-        return Text.IsLive();
+        if (!Text.IsLive() && !TextLabel.IsLive()) Text = GetComponent<Label>();
+        o_Label = (Text.IsLive() ? Text : TextLabel)!;
+        return o_Label.IsLive();
     }
 }

@@ -13,7 +13,7 @@ public class AdsMediation
     static AdsMediation() => StaticState.Register(static () => OnUseDummyAdsOnDeviceFromTestSuiteChangeEvent = static delegate { });
 
     /// <summary>Stand-in ads are used only in a debug build with the flag on.</summary>
-    public bool UseDummyAdsOnDevice => DebugVariablesEditorBase.k_IsDebugBuild && m_UseDummyAdsOnDevice;
+    public bool UseDummyAdsOnDevice => DeveloperBuild.IsDebugBuild && m_UseDummyAdsOnDevice;
 
     public void SetForceUseDummyAdsOnDevice(bool i_Value)
     {

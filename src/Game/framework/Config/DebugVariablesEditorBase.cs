@@ -3,17 +3,11 @@ using Engine.Core;
 namespace QuenzaSDKSlim;
 
 /// <summary>
-/// Debug switches of the tuning asset. Every property is false in a release build whatever the asset says;
-/// in a debug build each follows the master switch and its own field.
+/// Debug switches of the tuning asset. Every property is false unless the run is a debug build
+/// (<see cref="DeveloperBuild"/>) whatever the asset says; in a debug build each follows the master switch and its own field.
 /// </summary>
 public class DebugVariablesEditorBase
 {
-#if DEBUG
-    public const bool k_IsDebugBuild = true;
-#else
-    public const bool k_IsDebugBuild = false;
-#endif
-
     // Written by the configuration loader, which the compiler cannot see.
 #pragma warning disable CS0649
     [ConfigField] private bool m_DebugMode;
@@ -32,7 +26,7 @@ public class DebugVariablesEditorBase
     public string GameLoopButtonsTemplate = "";
     public string MediationTesterTemplate = "";
 
-    public bool DebugMode => k_IsDebugBuild && m_DebugMode;
+    public bool DebugMode => DeveloperBuild.IsDebugBuild && m_DebugMode;
 
     public bool GodMode => DebugMode && m_GodMode;
 

@@ -3,6 +3,14 @@ namespace QuenzaSDKSlim.GameManagerV1;
 /// <summary>Developer hooks that drive the loop without playing; bound to the developer tools' shortcuts.</summary>
 public abstract partial class GameManagerBase
 {
+    /// <summary>The seven hooks go to the shortcut manager, in its order, each time the loop is enabled.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ShortcutsManager.Instance.SetGameManagerShortcutsEvents(SimulateLevelCompleted, SimulateLevelFailedWithRevive, SimulateLevelFailed,
+            SimulatePrevLevel, SimulateNextLevel, SimulateResetLevel, SimulateResetGame);
+    }
+
     public virtual void SimulateLevelCompleted()
     {
         EnsurePlaying();

@@ -38,6 +38,7 @@ public abstract partial class GameManagerBase : Singleton<GameManager>
     /// Raised by every game reset and every level reset, before their own event: everything lent out during the
     /// attempt goes back to its pool. The object pools listen here, so a level reset returns them as a game reset does.
     /// </summary>
+    // A level reset rebuilds the tower too: what the last attempt had lent out would otherwise stay on it and drain the pools.
     public static event GameEvent OnReturnPooledObjects = static delegate { };
 
     static GameManagerBase() => StaticState.Register(ResetEvents);

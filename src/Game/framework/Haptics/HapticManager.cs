@@ -14,6 +14,7 @@ public sealed class HapticManager : Component
     /// <summary>A pulse as every game caller plays it. Rigid and soft impacts, which many devices lack, play as Success.</summary>
     public void Haptic(HapticTypes i_Haptic)
     {
+        // None stays None: an event tuned to give no pulse must stay silent, not buzz as a Success.
         if (i_Haptic >= HapticTypes.RigidImpact && i_Haptic != HapticTypes.None) i_Haptic = HapticTypes.Success;
         Haptic(i_Haptic, false, true);
     }

@@ -32,11 +32,14 @@ public abstract class ManagersBase : Singleton<Managers>
         InteractionManager ??= GetComponentInChildren<InteractionManager>(i_IncludeInactive: true);
     }
 
-    public void SimulateLevelCompleted() => QuenzaSDKSlim.GameManager.Instance.SimulateLevelCompleted();
+    /// <summary>Developer hook: the "Level Complete" shortcut (debug mode only).</summary>
+    public void SimulateLevelCompleted() => ShortcutsManager.Instance.TriggerShortcut(ShortcutsActions.LevelComplete);
 
-    public void SimulateLevelFailedWithRevive() => QuenzaSDKSlim.GameManager.Instance.SimulateLevelFailedWithRevive();
+    /// <summary>Developer hook: the "Level Failed With Revive" shortcut (debug mode only).</summary>
+    public void SimulateLevelFailedWithRevive() => ShortcutsManager.Instance.TriggerShortcut(ShortcutsActions.LevelFailedWithRevive);
 
-    public void SimulateLevelFailed() => QuenzaSDKSlim.GameManager.Instance.SimulateLevelFailed();
+    /// <summary>Developer hook: the "Level Failed" shortcut (debug mode only).</summary>
+    public void SimulateLevelFailed() => ShortcutsManager.Instance.TriggerShortcut(ShortcutsActions.LevelFailed);
 
     protected override void OnAwakeEvent()
     {

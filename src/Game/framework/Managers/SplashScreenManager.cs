@@ -4,7 +4,7 @@ using Engine.Core;
 namespace QuenzaSDKSlim;
 
 /// <summary>
-/// Fades the maker's logo, then the splash background, over the first moments of the run. Off unless
+/// Fades the game's logo, then the splash background, over the first moments of the run. Off unless
 /// <see cref="ShowSplash"/> is set; without its widgets (a canvas "Splash Canvas" with images "Background" and
 /// "Logo" under this object) it does nothing at all. Times are seconds of game time.
 /// </summary>
@@ -31,8 +31,11 @@ public sealed class SplashScreenManager : Singleton<SplashScreenManager>
     private IFadeTarget? m_SplashBackground;
     private IFadeTarget? m_SplashLogo;
 
-    /// <summary>True from the middle of the background fade on.</summary>
-    public bool IsFinished { get; private set; } = true;
+    /// <summary>
+    /// True from the middle of the background fade on; when the splash does not play at all it is true from the wake,
+    /// as there is nothing to wait for.
+    /// </summary>
+    public bool IsFinished { get; private set; }
 
     protected override void OnAwakeEvent()
     {
@@ -41,9 +44,12 @@ public sealed class SplashScreenManager : Singleton<SplashScreenManager>
         m_SplashCanvas = canvas?.SceneObject;
         m_SplashBackground = canvas.FindDeepChild<IFadeTarget>(k_BackgroundName);
         m_SplashLogo = canvas.FindDeepChild<IFadeTarget>(k_LogoName);
-        if (!ShowSplash || m_SplashCanvas is null || m_SplashBackground is null || m_SplashLogo is null) return;
+        if (!ShowSplash || m_SplashCanvas is null || m_SplashBackground is null || m_SplashLogo is null)
+        {
+            IsFinished = true;
+            return;
+        }
 
-        IsFinished = false;
         m_SplashCanvas.SetActive(true);
         m_SplashBackground.Alpha = 1f;
         m_SplashLogo.Alpha = 1f;

@@ -13,5 +13,9 @@ public abstract class AdsManagerBase : Singleton<AdsManager>
 
     public virtual void LevelFailed() => Record(nameof(LevelFailed));
 
+    public virtual void ShowBanner(string i_PlacementID) => Record(nameof(ShowBanner) + " " + i_PlacementID);
+
+    public virtual void HideBanner() => Record(nameof(HideBanner));
+
     private void Record(string i_Call) => StandInJournal.Of(Scene).Record("Ads." + i_Call);
 }

@@ -69,6 +69,7 @@ public abstract partial class StorageManagerBase
     /// Puts the run back at a level without counting it as a move to another level: a relaunch resumes the level it
     /// left with that level's failed attempts intact.
     /// </summary>
+    // Not through CurrentLevel: a fresh run holds no level yet, so the setter would zero the level's failed attempts at every launch.
     public void ResumeCurrentLevel(int i_Level) => SetLevelKeepingAttempts(i_Level);
 
     public int CurrentScore

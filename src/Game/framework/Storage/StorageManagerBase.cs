@@ -1,3 +1,5 @@
+using Engine.Logging;
+using Engine.Platform;
 using Engine.Storage;
 
 namespace QuenzaSDKSlim;
@@ -40,8 +42,33 @@ public abstract partial class StorageManagerBase : Singleton<StorageManager>
 
     protected IPreferenceStore Preferences => m_Preferences ??= ScenePreferences.Of(Scene);
 
-    /// <summary>Erases the whole store: a developer utility.</summary>
-    public void ClearPreferences() => Preferences.DeleteAll();
+    /// <summary>
+    /// Developer utility: erases the whole store, after copying the save aside when it is kept on disk. When that copy
+    /// cannot be made nothing is erased, so the player's progress is never lost to it.
+    /// </summary>
+    public void ClearPreferences()
+    {
+        var store = Preferences;
+        if (store is IPreferenceBackup backup)
+        {
+            string? copy = backup.Backup();
+            if (copy is null)
+            {
+                Log.Error("storage: the save could not be backed up; nothing was cleared");
+                return;
+            }
+            Log.Info($"storage: the save was backed up to {copy} and cleared");
+        }
+        store.DeleteAll();
+    }
+
+    /// <summary>Developer utility: opens the data folder in the system's file manager.</summary>
+    public bool OpenPersistentPath()
+    {
+        var platform = Scene.GetService<IPlatformServices>();
+        if (platform is null) return false;
+        return platform.OpenUrl(new Uri(Path.GetFullPath(platform.PersistentDataPath)).AbsoluteUri);
+    }
 
     protected override void OnAwakeEvent()
     {

@@ -23,6 +23,7 @@ public sealed class Rocket : Component
     /// Each of up to ten hurtable colliders in range takes <see cref="Object_Explosive.Damage"/>, and the kraken is
     /// mostly hit volumes: a rocket square on it costs at most 40 health, not its whole life.
     /// </summary>
+    // 4 per collider: the blast hurts each of the kraken's hit volumes, so a bigger figure would end a life with one rocket.
     public Object_Explosive Stats = new() { Damage = 4f, PoolID = ePoolType.Ammo_Rocket, PoolIDBreak = ePoolType.VFX_Explosion };
 
     /// <summary>The launch impulse along the rocket's forward axis.</summary>

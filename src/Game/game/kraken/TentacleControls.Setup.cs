@@ -57,6 +57,7 @@ public sealed partial class TentacleControls
         if (level is not null) level.LevelFailed = false;
         var root = KrakenRoot!;
         root.KillTweens();
+        // Back where it died: revived where it sank, the kraken would hang below its wall with nothing to walk on.
         if (m_IsDead) root.Position = m_DiedAt;
         StartNewLife(root.Position);
         SetCameraFollow(true);

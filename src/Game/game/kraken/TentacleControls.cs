@@ -147,7 +147,7 @@ public sealed partial class TentacleControls : Singleton<TentacleControls>, IKra
         if (m_IsDead || IsEndSequence) return;
         Move(step);
         HandleTargetMovement();
-        // Nobody is seized before the first touch: people in reach wait for the level to start.
+        // Nobody is seized before the first touch: the kraken would otherwise eat its neighbours behind the welcome screen.
         if (!IsPlayStarted) return;
         HandleTargetDetection();
         HandleShieldDetection();

@@ -106,6 +106,7 @@ public sealed class GameSpeed
         }
         float scale = m_IsSlow ? k_SlowMotionScale : 1f;
         time.TimeScale = scale;
+        // The step comes back with the time scale: a fifth-size step kept until the next level would run five times the physics for the same play.
         time.FixedDeltaTime = scale * k_NormalFixedStep;
     }
 }

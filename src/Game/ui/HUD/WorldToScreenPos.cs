@@ -9,7 +9,8 @@ namespace QuenzaSDKSlim.UI;
 /// <summary>
 /// A UI element that follows a world object on screen (tutorial highlights, spawn markers): it pops in when
 /// enabled, then each frame glides towards the main camera's view of the target plus an offset, within the local
-/// space of its canvas rectangle.
+/// space of its canvas rectangle. With <see cref="IsTargetUI"/> the target is itself an interface element: the
+/// interface is drawn straight onto the screen, so its place is read from its own rectangle, not through the camera.
 /// </summary>
 public sealed class WorldToScreenPos : Component
 {
@@ -22,6 +23,8 @@ public sealed class WorldToScreenPos : Component
     public float FollowSpeed = 8f;
     /// <summary>The rectangle whose local space positions the element; the parent's when unset.</summary>
     public RectTransform? CanvasRect;
+    /// <summary>The target is an interface element (its screen place is its rectangle's centre; <see cref="Offset"/> is then in pixels).</summary>
+    public bool IsTargetUI;
 
     private Vector2 m_ScreenPos;
     private Vector2 m_TargetPos;
@@ -41,14 +44,29 @@ public sealed class WorldToScreenPos : Component
 
     protected override void Update()
     {
-        var camera = Camera.Main;
         var area = CanvasRect ?? Transform.Parent?.SceneObject.GetComponent<RectTransform>();
-        if (!Target.IsLive() || camera is null || area is null) return;
-        var screen = camera.WorldToScreenPoint(Target!.Position + Offset);
-        m_ScreenPos = new Vector2(screen.X, screen.Y);
+        if (!Target.IsLive() || area is null || !TryGetScreenPoint(Target!, out m_ScreenPos)) return;
         if (!area.ScreenPointToLocal(m_ScreenPos, out m_TargetPos)) return;
         var local = Transform.LocalPosition;
         float t = Math.Clamp(Time.DeltaTime * FollowSpeed, 0f, 1f);
         Transform.LocalPosition = local + (new Vector3(m_TargetPos, 0f) - local) * t;
+    }
+
+    /// <summary>Where the target shows on screen, in pixels: through the main camera for a world target.</summary>
+    private bool TryGetScreenPoint(Transform i_Target, out Vector2 o_Point)
+    {
+        o_Point = default;
+        if (IsTargetUI)
+        {
+            var rect = i_Target.SceneObject.GetComponent<RectTransform>();
+            if (rect is null) return false;
+            o_Point = rect.ScreenRect.Center + new Vector2(Offset.X, Offset.Y);
+            return true;
+        }
+        var camera = Camera.Main;
+        if (camera is null) return false;
+        var screen = camera.WorldToScreenPoint(i_Target.Position + Offset);
+        o_Point = new Vector2(screen.X, screen.Y);
+        return true;
     }
 }

@@ -12,9 +12,7 @@ public sealed class WidgetAnimatorTests
     public void TheAnchorMoverMovesTheAnchoredPositionAndResetsToWhereItFirstSat()
     {
         using var rig = new AnimatorRig();
-        var mover = rig.Add<AnchorMover>(m => { m.FinalPosition = new Vector2(100f, 40f); m.Duration = 1f; },
-            o => RectTransform.GetOrAdd(o).AnchoredPosition = new Vector2(20f, 0f));
-        var rect = mover.GetComponent<RectTransform>()!;
+        var (mover, rect) = MoverFrom20To100(rig);
 
         mover.StartAnimation();
         rig.StepSeconds(0.5f);
@@ -23,6 +21,30 @@ public sealed class WidgetAnimatorTests
 
         mover.ResetValues();
         Assert.Equal(new Vector2(20f, 0f), rect.AnchoredPosition);
+    }
+
+    [Fact]
+    public void AnAnchorMoverStartedAgainGoesOnFromWhereItWasWithoutJumpingToTheEnd()
+    {
+        using var rig = new AnimatorRig();
+        var (mover, rect) = MoverFrom20To100(rig);
+        mover.StartAnimation();
+        rig.StepSeconds(0.5f);
+
+        mover.StartAnimation();
+        Assert.True(Vector2.Distance(new Vector2(60f, 20f), rect.AnchoredPosition) < 1e-3f, $"restarted at {rect.AnchoredPosition}");
+        rig.StepSeconds(0.5f);
+
+        Assert.True(Vector2.Distance(new Vector2(80f, 30f), rect.AnchoredPosition) < 1e-3f, $"half way again at {rect.AnchoredPosition}");
+        Assert.True(mover.IsPlaying);
+    }
+
+    /// <summary>A mover sitting at (20, 0) that goes to (100, 40) over a second.</summary>
+    private static (AnchorMover Mover, RectTransform Rect) MoverFrom20To100(AnimatorRig i_Rig)
+    {
+        var mover = i_Rig.Add<AnchorMover>(m => { m.FinalPosition = new Vector2(100f, 40f); m.Duration = 1f; },
+            o => RectTransform.GetOrAdd(o).AnchoredPosition = new Vector2(20f, 0f));
+        return (mover, mover.GetComponent<RectTransform>()!);
     }
 
     [Fact]
@@ -61,6 +83,20 @@ public sealed class WidgetAnimatorTests
         Assert.Equal(Color.Red.WithAlpha(0f), label.Color);
         blinker.ResetValues();
         Assert.Equal(Color.White, label.Color);
+    }
+
+    [Fact]
+    public void WithoutAPlainLabelTheTextBlinkerBlinksTheStyledOne()
+    {
+        using var rig = new AnimatorRig();
+        var styled = rig.Scene.CreateObject("Styled").AddComponent<Label>();
+        var blinker = rig.Add<TextBlinker>(b => { b.TextLabel = styled; b.Initial = Color.Blue; b.Final = Color.Black; });
+        Assert.Equal(Color.Blue, styled.Color);
+
+        blinker.StartAnimation();
+        blinker.StopAnimation();
+
+        Assert.Equal(Color.Black, styled.Color);
     }
 
     [Fact]

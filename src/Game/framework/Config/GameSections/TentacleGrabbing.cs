@@ -9,7 +9,8 @@ public class TentacleGrabbing
     /// <summary>Pause before a grabbing tentacle pulls back.</summary>
     public float RetrieveDelay = 0.15f;
     public float DistanceToEat = 2f;
-    /// <summary>Duration of the pull towards the mouth; a snappy pull reads as a bite.</summary>
+    /// <summary>Duration in seconds of the pull towards the mouth; a snappy pull reads as a bite.</summary>
+    // A third of a second, not 15: a victim dangling for seconds would stall every seizure and let the defenders cut the tentacle.
     public float PullSpeed = 0.35f;
     /// <summary>Reach time of a grab.</summary>
     public float GrabDuration = 0.45f;

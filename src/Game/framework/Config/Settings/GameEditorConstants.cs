@@ -4,6 +4,7 @@ namespace QuenzaSDKSlim;
 public sealed class GameEditorConstants : SingletonConfigAsset<GameEditorConstants>
 {
     public string BuildsFolder = "Builds";
-    public string AndroidManifestPath = "Assets/Plugins/Android/AndroidManifest.xml";
+    /// <summary>Empty: the game is built as a desktop program, with no phone manifest to point at.</summary>
+    public string AndroidManifestPath = "";
     public string KeystorePath = "";
 }

@@ -1,0 +1,5 @@
+namespace QuenzaSDKSlim;
+
+public sealed class ShortcutsActions : ShortcutsActionsBase
+{
+}
