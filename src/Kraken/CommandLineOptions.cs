@@ -26,5 +26,8 @@ public sealed record CommandLineOptions
 
     public bool BenchRender { get; init; }
 
+    /// <summary>Print a line before and after every save of the player's progress.</summary>
+    public bool SaveTrace { get; init; }
+
     public bool Help { get; init; }
 }

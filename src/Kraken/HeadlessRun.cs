@@ -43,10 +43,18 @@ internal sealed class HeadlessRun : IDisposable
     public RunSummary Play()
     {
         int limit = m_Options.Frames ?? (m_Options.Levels is null ? CommandLine.k_DefaultHeadlessFrames : k_LevelsFrameCap);
-        while (Frames < limit && !m_Session.Tally.IsFinished)
+        try
         {
-            Host.Step();
-            Frames++;
+            while (Frames < limit && !m_Session.Tally.IsFinished)
+            {
+                Host.Step();
+                Frames++;
+            }
+        }
+        catch
+        {
+            m_Session.Abandon();
+            throw;
         }
         if (m_Options.Levels is { } levels && m_Options.Frames is null && !m_Session.Tally.IsFinished)
             Console.Error.WriteLine($"Kraken: stopped after {Frames} frames before {levels} levels were played");

@@ -8,7 +8,9 @@ namespace Kraken;
 /// <summary>Entry point: reads the command line, then runs the window, the headless simulation or the render benchmark.</summary>
 internal static class Program
 {
-    public static int Main(string[] i_Args)
+    public static int Main(string[] i_Args) => TopLevelHandler.Run(() => Start(i_Args));
+
+    private static int Start(string[] i_Args)
     {
         var sinceStart = Stopwatch.StartNew();
         if (!CommandLine.TryParse(i_Args, out var options, out string? error))
@@ -22,9 +24,8 @@ internal static class Program
             Console.Out.Write(CommandLine.k_Usage);
             return 0;
         }
-        if (options.DataDirectory is not null && !EnsureDataDirectory(options.DataDirectory)) return 1;
         if (options.BenchRender) return RenderBenchmark.Run(sinceStart);
-        return options.Headless ? RunHeadless(options) : RunWindow(options, sinceStart);
+        return DataFolderRun.Run(options, resolved => resolved.Headless ? RunHeadless(resolved) : RunWindow(resolved, sinceStart));
     }
 
     /// <summary>Runs the game in the window; says how long the first frame took to show, and how the run went.</summary>
@@ -50,8 +51,17 @@ internal static class Program
             RunFirstFrame(host, i_Options);
             int frames = 1;
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: first frame after {i_SinceStart.ElapsedMilliseconds} ms"));
-            if (i_Options.Frames != 1) frames += host.Run(i_Options.Frames is { } limit ? limit - 1 : 0, i_Options.ScreenshotPath);
+            try
+            {
+                if (i_Options.Frames != 1) frames += host.Run(i_Options.Frames is { } limit ? limit - 1 : 0, i_Options.ScreenshotPath);
+            }
+            catch
+            {
+                session.Abandon();
+                throw;
+            }
             Console.Out.WriteLine(session.Summarize(frames));
+            if (host.ScreenshotFailed) return 1;
         }
         return 0;
     }
@@ -68,19 +78,5 @@ internal static class Program
         using var run = HeadlessRun.Start(i_Options);
         Console.Out.WriteLine(run.Play());
         return 0;
-    }
-
-    private static bool EnsureDataDirectory(string i_Path)
-    {
-        try
-        {
-            Directory.CreateDirectory(i_Path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"Kraken: cannot use '{i_Path}' as the data folder: {e.Message}");
-            return false;
-        }
     }
 }

@@ -40,13 +40,15 @@ public static class UiSceneBuilder
         WelcomeScreenBuilder.Build(i_Scene, screens.Transform);
         LevelEndScreensBuilder.Build(i_Scene, screens.Transform);
         AdPlaceholderBuilder.Build(i_Scene, root);
+        SaveNoticeBuilder.Build(i_Scene, root);
 
         var collectables = i_Scene.CreateObject(k_CollectableManagerName, root).AddComponent<CollectableManager>();
         collectables.SetRefs();
         return new UiScene(hudCanvas, menuCanvas, hud, hud.GetComponentInChildren<PlayerHUD>(i_IncludeInactive: true)!, screens, collectables);
     }
 
-    private static Canvas AddCanvas(Scene i_Scene, string i_Name, Transform i_Root, int i_SortOrder)
+    /// <summary>A screen-space canvas scaled from the portrait reference, drawn in <paramref name="i_SortOrder"/>.</summary>
+    public static Canvas AddCanvas(Scene i_Scene, string i_Name, Transform i_Root, int i_SortOrder)
     {
         var canvasObject = i_Scene.CreateObject(i_Name, i_Root);
         var canvas = canvasObject.AddComponent<Canvas>();
