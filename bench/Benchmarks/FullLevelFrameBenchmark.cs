@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Engine.Storage;
 using Game.Tests.Level;
 
 namespace Benchmarks;
@@ -12,6 +13,10 @@ namespace Benchmarks;
 /// attempt: the iteration set-up resets the game onto the same level, starts it with the first touch and plays its
 /// first seconds untimed; the iteration then times the next <see cref="k_MeasuredFrames"/> frames, which end long
 /// before the level could. The set-up runs outside the timing and the allocation count.
+/// </para>
+/// <para>
+/// <see cref="OnDisk"/> plays it on the save file the program uses (in a temporary folder), committed at the end of
+/// each frame, so the frames where eaten people's coins land in the counter pay for their writes.
 /// </para>
 /// </summary>
 [MemoryDiagnoser]
@@ -28,11 +33,22 @@ public class FullLevelFrameBenchmark
     private const int k_WarmUpAttempts = 4;
 
     private SteadyLevelPlay m_Play = null!;
+    private string? m_Folder;
+    private SqlitePreferenceStore? m_Store;
+
+    /// <summary>The player's save is the SQLite file rather than memory.</summary>
+    [Params(false, true)]
+    public bool OnDisk { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        m_Play = new SteadyLevelPlay();
+        if (OnDisk)
+        {
+            m_Folder = Path.Combine(Path.GetTempPath(), "kraken-bench-" + Guid.NewGuid().ToString("N"));
+            m_Store = new SqlitePreferenceStore(m_Folder);
+        }
+        m_Play = new SteadyLevelPlay(i_Store: m_Store);
         // Pools and lists reach their working size, and the pooled people have mostly been seized once (the physics
         // library's lists for a person's limbs grow the first time it goes limp).
         for (int attempt = 0; attempt < k_WarmUpAttempts; attempt++)
@@ -53,5 +69,10 @@ public class FullLevelFrameBenchmark
     public void Frame() => m_Play.Step();
 
     [GlobalCleanup]
-    public void Cleanup() => m_Play.Dispose();
+    public void Cleanup()
+    {
+        m_Play.Dispose();
+        m_Store?.Dispose();
+        if (m_Folder is not null) Directory.Delete(m_Folder, recursive: true);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Diagnostics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop.Audio;
@@ -110,6 +111,8 @@ public sealed partial class DesktopHost : IDisposable
         m_CaptureFolder = i_Folder;
         m_CaptureEvery = i_Every;
     }
+    /// <summary>True once a screenshot asked for could not be saved: the run then reports failure.</summary>
+    public bool ScreenshotFailed { get; private set; }
 
     /// <summary>Ends the loop after the current frame.</summary>
     public void RequestClose() => m_CloseRequested = true;
@@ -150,7 +153,7 @@ public sealed partial class DesktopHost : IDisposable
         HandleWindowKeys();
         if (m_PendingScreenshot is not null)
         {
-            SaveScreenshot(m_PendingScreenshot);
+            if (!SaveScreenshot(m_PendingScreenshot)) ScreenshotFailed = true;
             m_PendingScreenshot = null;
         }
         Raylib.EndDrawing();
@@ -191,7 +194,7 @@ public sealed partial class DesktopHost : IDisposable
         Raylib.CloseWindow();
     }
 
-    private static void SaveScreenshot(string i_Path)
+    private static bool SaveScreenshot(string i_Path)
     {
         // What raylib still holds for this frame must reach the framebuffer before it is read back.
         Rlgl.DrawRenderBatchActive();
@@ -203,13 +206,14 @@ public sealed partial class DesktopHost : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"screenshot not saved: cannot make the folder for '{i_Path}' ({e.Message})");
-            return;
+            return false;
         }
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, i_Path);
         Raylib.UnloadImage(image);
         if (saved) Log.Info($"screenshot saved to {i_Path}");
         else Log.Error($"screenshot not saved: raylib could not write '{i_Path}'");
+        return saved;
     }
 
     private void DrawOverlays()
@@ -221,7 +225,7 @@ public sealed partial class DesktopHost : IDisposable
             {
                 overlay.Draw(Scene);
             }
-            catch (Exception e)
+            catch (Exception e) when (!FatalExceptions.IsFatal(e))
             {
                 // One report per broken layer: it would otherwise repeat every frame.
                 if (m_FailedOverlays.Add(overlay)) Log.Exception(e, $"overlay {overlay.GetType().Name}");

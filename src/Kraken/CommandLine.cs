@@ -17,7 +17,8 @@ public static class CommandLine
     public const string k_Usage = """
         Usage: Kraken [options]
 
-          --data-dir DIR     folder for saved game data (made if missing)
+          --data-dir DIR     folder for saved game data (made if missing); by default the
+                             per-user data folder (~/.local/share/kraken-tower on Linux)
           --frames N         quit after N frames (N >= 1)
           --levels N         quit once N levels are won or lost and their screens are done
                              (N >= 1); with --frames, whichever comes first; without a
@@ -32,6 +33,9 @@ public static class CommandLine
                              in the data folder (asks nothing)
           --headless         no window: simulation only, 1/60 s a frame on a virtual clock
                              (600 frames unless --frames or --levels is given)
+          --save-trace       print "saving: coins=N level=N pending=N" before and "saved: ..."
+                             after every save of the progress (fault tests kill the game
+                             between them)
           --bench-render     the game played by the built-in player at 540x960 against a bare
                              raylib loop drawing the same meshes; prints the start-up time and
                              "render-bench: game_fps=X bare_fps=Y ratio=Z meshes=N"
@@ -50,7 +54,9 @@ public static class CommandLine
         (coins held and the stored level at exit). The window also prints
           startup: first frame after N ms
 
-        Exit codes: 0 done, 1 failed to run, 2 bad command line.
+        Exit codes: 0 done, 1 failed to run (the data folder cannot be used or another copy
+        runs on it, the screenshot could not be saved, an unexpected error), 2 bad command line.
+        The log is kraken.log in the data folder.
 
         """;
 
@@ -82,6 +88,7 @@ public static class CommandLine
                 case "--bench-render":
                 case "--reset-progress":
                 case "--debug":
+                case "--save-trace":
                     if (inline is not null)
                     {
                         o_Error = $"{key} takes no value";
@@ -94,6 +101,7 @@ public static class CommandLine
                         "--autoplay" => options with { Autoplay = true },
                         "--reset-progress" => options with { ResetProgress = true },
                         "--debug" => options with { Debug = true },
+                        "--save-trace" => options with { SaveTrace = true },
                         _ => options with { BenchRender = true },
                     };
                     break;

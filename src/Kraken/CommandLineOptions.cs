@@ -33,6 +33,8 @@ public sealed record CommandLineOptions
     public bool ResetProgress { get; init; }
     /// <summary>A debug build: the developer tools and keys are on (see <c>DeveloperBuild</c>).</summary>
     public bool Debug { get; init; }
+    /// <summary>Print a line before and after every save of the player's progress.</summary>
+    public bool SaveTrace { get; init; }
 
     public bool Help { get; init; }
 }

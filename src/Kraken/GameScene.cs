@@ -15,7 +15,14 @@ internal static class GameScene
     public static SqlitePreferenceStore Build(Scene i_Scene, IPlatformServices i_Platform, int i_Seed)
     {
         var store = new SqlitePreferenceStore(i_Platform.PersistentDataPath);
+        if (!store.IsPersistent)
+        {
+            // Playing on from memory would start a saved player over from nothing and could never save: stop instead.
+            store.Dispose();
+            throw new DataFolderUnavailableException($"cannot open the saved game {store.FilePath}: {store.OpenProblem}");
+        }
         i_Scene.SetService<IPreferenceStore>(store);
+        PreferenceCommitSystem.Attach(i_Scene, store);
         i_Scene.SetService(i_Platform);
         i_Scene.SetService(i_Platform.Screen);
         GameSceneBuilder.Build(i_Scene);

@@ -27,6 +27,7 @@ internal sealed class GameSession : IDisposable
     {
         DeveloperBuild.IsDebugBuild = i_Options.Debug;
         var store = GameScene.Build(i_Scene, i_Platform, i_Options.Seed);
+        if (i_Options.SaveTrace) SaveTrace.Attach(store);
         if (i_Options.Autoplay) Autoplayer.Join(i_Scene);
         return new GameSession(store, new LevelTally(i_Options.Levels));
     }
@@ -39,6 +40,12 @@ internal sealed class GameSession : IDisposable
         int level = hasStorage ? StorageManager.Instance.CurrentLevel : 0;
         return new RunSummary(Tally.Won, Tally.Lost, coins, level, i_Frames);
     }
+
+    /// <summary>
+    /// Closes the save without the changes of the frame that was cut short, so a run that fails mid-frame leaves the
+    /// last completed frame's progress on disk, never half of a change.
+    /// </summary>
+    public void Abandon() => m_Store.DisposeWithoutCommit();
 
     /// <summary>A debug run's QA report is saved before the save closes, unless the player saved it already.</summary>
     public void Dispose()

@@ -47,10 +47,19 @@ internal sealed class HeadlessRun : IDisposable
     public RunSummary Play()
     {
         int limit = m_Options.Frames ?? (m_Options.Levels is null ? CommandLine.k_DefaultHeadlessFrames : k_LevelsFrameCap);
-        while (Frames < limit && !m_Session.Tally.IsFinished && !m_Signals.IsRequested)
+        try
         {
-            Host.Step();
-            Frames++;
+            // The first frame always runs: it wakes the game, so even a stop asked for at once reports the saved level.
+            while (Frames < limit && !m_Session.Tally.IsFinished && !(m_Signals.IsRequested && Frames > 0))
+            {
+                Host.Step();
+                Frames++;
+            }
+        }
+        catch
+        {
+            m_Session.Abandon();
+            throw;
         }
         if (m_Options.Levels is { } levels && m_Options.Frames is null && !m_Session.Tally.IsFinished)
             Console.Error.WriteLine($"Kraken: stopped after {Frames} frames before {levels} levels were played");

@@ -12,7 +12,9 @@ internal static class Program
     /// <summary>Every 4th frame of a 60 fps run: 15 pictures a second, enough for a smooth small clip.</summary>
     private const int k_CaptureEvery = 4;
 
-    public static int Main(string[] i_Args)
+    public static int Main(string[] i_Args) => TopLevelHandler.Run(() => Start(i_Args));
+
+    private static int Start(string[] i_Args)
     {
         var sinceStart = Stopwatch.StartNew();
         if (!CommandLine.TryParse(i_Args, out var options, out string? error))
@@ -26,10 +28,15 @@ internal static class Program
             Console.Out.Write(CommandLine.k_Usage);
             return 0;
         }
-        if (options.DataDirectory is not null && !EnsureDataDirectory(options.DataDirectory)) return 1;
-        if (options.ResetProgress && !ProgressReset.Run(DataFolder.Resolve(options.DataDirectory), DateTime.Now)) return 1;
         if (options.BenchRender) return RenderBenchmark.Run(sinceStart);
-        return options.Headless ? RunHeadless(options) : RunWindow(options, sinceStart);
+        return DataFolderRun.Run(options, resolved => Play(resolved, sinceStart));
+    }
+
+    /// <summary>With the data folder locked as this run's: a reset (which must not race another copy), then the run.</summary>
+    private static int Play(CommandLineOptions i_Options, Stopwatch i_SinceStart)
+    {
+        if (i_Options.ResetProgress && !ProgressReset.Run(i_Options.DataDirectory!, DateTime.Now)) return 1;
+        return i_Options.Headless ? RunHeadless(i_Options) : RunWindow(i_Options, i_SinceStart);
     }
 
     /// <summary>Runs the game in the window; says how long the first frame took to show, and how the run went.</summary>
@@ -58,9 +65,18 @@ internal static class Program
             RunFirstFrame(host, i_Options);
             int frames = 1;
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: first frame after {i_SinceStart.ElapsedMilliseconds} ms"));
-            if (i_Options.Frames != 1) frames += host.Run(i_Options.Frames is { } limit ? limit - 1 : 0, i_Options.ScreenshotPath);
+            try
+            {
+                if (i_Options.Frames != 1) frames += host.Run(i_Options.Frames is { } limit ? limit - 1 : 0, i_Options.ScreenshotPath);
+            }
+            catch
+            {
+                session.Abandon();
+                throw;
+            }
             if (!host.IsFullScreen) WindowPlacementFile.Save(dataFolder, host.Placement);
             Console.Out.WriteLine(session.Summarize(frames));
+            if (host.ScreenshotFailed) return 1;
         }
         return 0;
     }
@@ -77,19 +93,5 @@ internal static class Program
         using var run = HeadlessRun.Start(i_Options);
         Console.Out.WriteLine(run.Play());
         return 0;
-    }
-
-    private static bool EnsureDataDirectory(string i_Path)
-    {
-        try
-        {
-            Directory.CreateDirectory(i_Path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"Kraken: cannot use '{i_Path}' as the data folder: {e.Message}");
-            return false;
-        }
     }
 }

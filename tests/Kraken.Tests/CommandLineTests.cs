@@ -12,6 +12,7 @@ public class CommandLineTests
         { ["--seed", "42", "--data-dir", "saves"], new CommandLineOptions { Seed = 42, DataDirectory = "saves" } },
         { ["--headless", "--frames", "30"], new CommandLineOptions { Headless = true, Frames = 30 } },
         { ["--bench-render"], new CommandLineOptions { BenchRender = true } },
+        { ["--headless", "--autoplay", "--save-trace"], new CommandLineOptions { Headless = true, Autoplay = true, SaveTrace = true } },
         { ["--autoplay", "--levels", "2"], new CommandLineOptions { Autoplay = true, Levels = 2 } },
         { ["--headless", "--autoplay", "--levels=3", "--frames=9000"], new CommandLineOptions { Headless = true, Autoplay = true, Levels = 3, Frames = 9000 } },
         { ["--autoplay", "--frames", "600", "--screenshot", "shot.png"], new CommandLineOptions { Autoplay = true, Frames = 600, ScreenshotPath = "shot.png" } },
@@ -49,6 +50,7 @@ public class CommandLineTests
     [InlineData("--levels needs a whole number of at least 1, not 'two'", "--levels=two")]
     [InlineData("--levels is given more than once", "--levels", "1", "--levels", "2")]
     [InlineData("--autoplay takes no value", "--autoplay=on")]
+    [InlineData("--save-trace takes no value", "--save-trace=yes")]
     [InlineData("--levels without a window needs --autoplay: nobody else can play the levels", "--headless", "--levels", "2")]
     [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("--seed needs a number", "--seed=")]
@@ -108,7 +110,7 @@ public class CommandLineTests
         {
             Console.SetOut(previous);
         }
-        foreach (var option in new[] { "--data-dir", "--frames", "--levels", "--autoplay", "--screenshot", "--seed", "--headless", "--bench-render", "--help", "summary: " })
+        foreach (var option in new[] { "--data-dir", "--frames", "--levels", "--autoplay", "--screenshot", "--seed", "--headless", "--bench-render", "--save-trace", "--help", "summary: " })
             Assert.Contains(option, output.ToString());
     }
 

@@ -79,6 +79,6 @@ public sealed class PauseTests
     {
         public int Steps { get; private set; }
 
-        protected override void FixedUpdate() => Steps++;
+        protected internal override void FixedUpdate() => Steps++;
     }
 }

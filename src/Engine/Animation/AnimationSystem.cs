@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Core;
 using Engine.Logging;
 
@@ -74,7 +75,7 @@ public sealed class AnimationSystem : ISceneSystem
                 {
                     solver.Solve();
                 }
-                catch (Exception e)
+                catch (Exception e) when (!FatalExceptions.IsFatal(e))
                 {
                     Log.Exception(e, $"IK of {solver}");
                 }

@@ -19,6 +19,8 @@ public enum SystemPhase
     LateTweens,
     /// <summary>Draw the scene and the UI.</summary>
     Render,
+    /// <summary>The very end of the frame, after deferred destroys: the frame's stored changes are committed.</summary>
+    EndOfFrame,
 }
 
 /// <summary>An engine system that the scene calls at its registered phases.</summary>

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Logging;
 
 namespace Engine.Core;
@@ -95,7 +96,7 @@ internal sealed class Lifecycle
                 case Phase.LateUpdate: i_Component.LateUpdate(); break;
             }
         }
-        catch (Exception e)
+        catch (Exception e) when (!FatalExceptions.IsFatal(e))
         {
             Log.Exception(e, $"{i_Phase} of {i_Component}");
         }
@@ -119,7 +120,7 @@ internal sealed class Lifecycle
         {
             i_Call(i_Component);
         }
-        catch (Exception e)
+        catch (Exception e) when (!FatalExceptions.IsFatal(e))
         {
             Log.Exception(e, $"{i_Handler} of {i_Component}");
         }

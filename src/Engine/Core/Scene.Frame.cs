@@ -1,3 +1,5 @@
+using Engine.Diagnostics;
+
 namespace Engine.Core;
 
 public sealed partial class Scene
@@ -58,6 +60,7 @@ public sealed partial class Scene
         Sequences.RunEndOfFrameWaits();
         RunSystems(SystemPhase.Render, Time.DeltaTime);
         RunDeferredDestroys();
+        RunSystems(SystemPhase.EndOfFrame, Time.DeltaTime);
     }
 
     private void RunFixedSteps()
@@ -106,7 +109,7 @@ public sealed partial class Scene
             {
                 system.RunPhase(i_Phase, i_DeltaTime);
             }
-            catch (Exception e)
+            catch (Exception e) when (!FatalExceptions.IsFatal(e))
             {
                 LogSystemFailure(e, system, i_Phase);
             }

@@ -3,18 +3,28 @@ namespace Engine.Logging;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// The engine's log. Console output can be muted on its own (the game mutes it at start-up) while
-/// listeners such as the QA recorder still receive every message.
+/// The engine's log. Information goes to stdout while <see cref="ConsoleEnabled"/> (the game mutes it at start-up);
+/// warnings and errors always go to stderr; everything goes to the attached <see cref="LogFile"/>. A message
+/// repeated many times is thinned out there (<see cref="RepeatLimiter"/>); listeners such as the QA recorder
+/// still receive every message.
 /// </summary>
 public static class Log
 {
     private static readonly object s_Lock = new();
+    private static readonly RepeatLimiter s_Repeats = new();
+    private static LogFile? s_File;
 
-    /// <summary>When false, nothing is written to the console; listeners are still called.</summary>
+    /// <summary>When false, information is not written to stdout; warnings, errors, the file and listeners are unaffected.</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
     /// <summary>Raised for every message, on the thread that logged it.</summary>
     public static event Action<LogLevel, string>? MessageLogged;
+
+    /// <summary>Sends every later message to <paramref name="i_File"/> too (null detaches); the caller owns the file.</summary>
+    public static void AttachFile(LogFile? i_File)
+    {
+        lock (s_Lock) s_File = i_File;
+    }
 
     public static void Info(string i_Message) => Write(LogLevel.Info, i_Message);
 
@@ -27,12 +37,22 @@ public static class Log
 
     private static void Write(LogLevel i_Level, string i_Message)
     {
-        if (ConsoleEnabled)
+        bool toConsole = ConsoleEnabled || i_Level != LogLevel.Info;
+        lock (s_Lock)
         {
-            lock (s_Lock)
+            if (toConsole || s_File is not null)
             {
-                var writer = i_Level == LogLevel.Info ? Console.Out : Console.Error;
-                writer.WriteLine(i_Level == LogLevel.Info ? i_Message : $"[{i_Level}] {i_Message}");
+                int seen = s_Repeats.Admit(i_Message);
+                if (seen > 0)
+                {
+                    string line = seen > RepeatLimiter.k_ShownInFull ? $"{i_Message} (seen {seen} times)" : i_Message;
+                    if (toConsole)
+                    {
+                        var writer = i_Level == LogLevel.Info ? Console.Out : Console.Error;
+                        writer.WriteLine(i_Level == LogLevel.Info ? line : $"[{i_Level}] {line}");
+                    }
+                    s_File?.Write(i_Level, line);
+                }
             }
         }
         MessageLogged?.Invoke(i_Level, i_Message);

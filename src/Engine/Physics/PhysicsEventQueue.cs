@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Core;
 using Engine.Logging;
 
@@ -48,7 +49,7 @@ internal sealed class PhysicsEventQueue
             {
                 Invoke(listener, i_Event, i_Other, i_FromA);
             }
-            catch (Exception exception)
+            catch (Exception exception) when (!FatalExceptions.IsFatal(exception))
             {
                 Log.Exception(exception, $"{i_Event.Kind} of {listener}");
             }

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Logging;
 using Engine.Timing;
 
@@ -119,7 +120,7 @@ public sealed class MainThreadContext : SynchronizationContext
             if (i_Item.Action is not null) i_Item.Action();
             else i_Item.Callback!(i_Item.State);
         }
-        catch (Exception e)
+        catch (Exception e) when (!FatalExceptions.IsFatal(e))
         {
             Log.Exception(e, "main-thread work item");
         }

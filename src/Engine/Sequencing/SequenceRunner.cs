@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using System.Collections;
 using Engine.Core;
 using Engine.Logging;
@@ -110,7 +111,7 @@ public sealed class SequenceRunner
         {
             moved = i_Sequence.MoveNext();
         }
-        catch (Exception e)
+        catch (Exception e) when (!FatalExceptions.IsFatal(e))
         {
             Log.Exception(e, $"sequence of {i_Sequence.Owner}");
             moved = false;

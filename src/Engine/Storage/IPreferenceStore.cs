@@ -2,8 +2,8 @@ namespace Engine.Storage;
 
 /// <summary>
 /// The app's persistent key/value store of integers, floats and strings. A key holds one kind of value:
-/// reading it as another kind answers the default. Every set is durable when the call returns.
-/// Main thread only.
+/// reading it as another kind answers the default. Changes are durable once <see cref="Commit"/> has returned
+/// true; everything changed between two commits is written together or not at all. Main thread only.
 /// </summary>
 public interface IPreferenceStore
 {
@@ -24,4 +24,10 @@ public interface IPreferenceStore
     void DeleteKey(string i_Key);
 
     void DeleteAll();
+
+    /// <summary>Writes every change since the last successful commit as one transaction; false when it could not, the changes then staying pending.</summary>
+    bool Commit();
+
+    /// <summary>Why changes are not reaching the disk, or <see cref="PreferenceWriteProblem.None"/>.</summary>
+    PreferenceWriteProblem WriteProblem { get; }
 }

@@ -35,6 +35,16 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void DeleteAll() => m_Values.Clear();
 
+    /// <summary>Nothing to write: values live only in memory.</summary>
+    public bool Commit() => true;
+
+    public PreferenceWriteProblem WriteProblem => PreferenceWriteProblem.None;
+
+    internal bool TryGet(string i_Key, out PreferenceValue o_Value) => m_Values.TryGetValue(i_Key, out o_Value);
+
+    /// <summary>Removes the key; false when it was not there.</summary>
+    internal bool Remove(string i_Key) => m_Values.Remove(i_Key);
+
     /// <summary>Stores the value; false when the key already held exactly this value.</summary>
     internal bool Put(string i_Key, PreferenceValue i_Value)
     {

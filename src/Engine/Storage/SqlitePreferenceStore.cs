@@ -11,15 +11,25 @@ namespace Engine.Storage;
 /// as TEXT and floats as their 4-byte IEEE bit pattern in a BLOB (little-endian), so every float, NaN and
 /// -0 included, reads back bit for bit and the three kinds never mix.
 /// <para>
-/// Write-through: each set runs its own autocommitted statement in WAL mode with synchronous=FULL, so the
-/// value is on disk when the call returns. Reads come from an in-memory copy loaded at open, so they touch
-/// no disk and allocate nothing.
+/// Reads come from an in-memory copy loaded at open, so they touch no disk and allocate nothing. Sets change
+/// that copy and mark the key; <see cref="Commit"/> writes every marked key in one transaction, so a change of
+/// several keys (a purchase: the price and the upgrade) lands whole or not at all. The game commits at the end
+/// of each frame (<see cref="PreferenceCommitSystem"/>) and closing the store commits too. WAL with
+/// synchronous=NORMAL: a committed frame survives the process being killed; only an operating-system crash can
+/// lose the last frames, and never corrupts the file. The log is checkpointed every few commits and kept short.
+/// </para>
+/// <para>
+/// A commit that fails (disk full, file locked by another program, disk error) is rolled back, its keys stay
+/// marked and are written by the next commit that succeeds; <see cref="WriteProblem"/> says why while it lasts,
+/// and each run of failures is logged once. Waiting for another program's lock is capped at
+/// <see cref="k_BusyTimeoutMilliseconds"/>, so the main thread never stalls for long.
 /// </para>
 /// <para>
 /// A file that is not a readable preference database is moved aside to <c>prefs.db.corrupt-&lt;UTC time&gt;</c>
 /// (with its journal files) and the store starts from defaults. When the file cannot be opened for another
 /// reason (locked, no permission, disk error) it is left untouched and the store runs from memory for this
-/// run. Either way one log line says what happened; nothing throws.
+/// run, <see cref="OpenProblem"/> saying why (the program refuses to start on such a save). Either way one log
+/// line says what happened; nothing throws.
 /// </para>
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup, IDisposable
@@ -27,24 +37,30 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
     public const string k_FileName = "prefs.db";
     public const string k_BackupFileName = "prefs.backup.db";
 
+    /// <summary>Longest wait for another program's lock on the file before a commit gives up and is retried later.</summary>
+    public const int k_BusyTimeoutMilliseconds = 50;
+
+    private const int k_PageSize = 1024;
+    private const int k_WalCheckpointPages = 16;
+    private const int k_WalSizeLimitBytes = 16 * 1024;
     private const string k_CorruptSuffix = ".corrupt-";
     // SQLite primary result codes that, while opening, mean "this file is not a usable preference database"
     // (a generic error there is a table of another shape).
     private const int k_SqliteError = 1;
     private const int k_SqliteCorrupt = 11;
     private const int k_SqliteNotADatabase = 26;
+    // Result codes of a failed commit that name its cause to the player.
+    private const int k_SqliteBusy = 5;
+    private const int k_SqliteLocked = 6;
+    private const int k_SqliteFull = 13;
     private static readonly string[] s_JournalSuffixes = ["-wal", "-shm", "-journal"];
 
     private readonly MemoryPreferenceStore m_Cache = new();
+    private readonly HashSet<string> m_Uncommitted = new(64, StringComparer.Ordinal);
     private readonly TimeProvider m_TimeProvider;
     private SqliteConnection? m_Connection;
-    private SqliteCommand? m_Upsert;
-    private SqliteParameter? m_UpsertKey;
-    private SqliteParameter? m_UpsertValue;
-    private SqliteCommand? m_Delete;
-    private SqliteParameter? m_DeleteKey;
-    private SqliteCommand? m_DeleteAll;
-    private bool m_IsWriteFailing;
+    private PreferenceStatements? m_Statements;
+    private bool m_IsDeleteAllUncommitted;
 
     /// <param name="i_PersistentDataFolder">The app's persistent-data folder; created when missing.</param>
     /// <param name="i_TimeProvider">Wall-clock time for naming a moved-aside file; the system's by default.</param>
@@ -54,6 +70,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
         m_TimeProvider = i_TimeProvider ?? TimeProvider.System;
         FilePath = Path.Combine(i_PersistentDataFolder, k_FileName);
         Open(i_PersistentDataFolder);
+        if (!IsPersistent) WriteProblem = PreferenceWriteProblem.Failed;
     }
 
     public string FilePath { get; }
@@ -61,8 +78,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
     /// <summary>False when the file could not be used: values then last only until the app closes.</summary>
     public bool IsPersistent => m_Connection is not null;
 
+    /// <summary>Why the file could not be used at open, or null when it is in use.</summary>
+    public string? OpenProblem { get; private set; }
+
     /// <summary>Where an unreadable file was moved at open, or null.</summary>
     public string? MovedAsidePath { get; private set; }
+
+    /// <summary>Why the last commit failed, or <see cref="PreferenceWriteProblem.None"/> once one has succeeded.</summary>
+    public PreferenceWriteProblem WriteProblem { get; private set; }
+
+    /// <summary>Changes made since the last successful commit.</summary>
+    public bool HasUncommittedChanges => m_IsDeleteAllUncommitted || m_Uncommitted.Count > 0;
+
+    /// <summary>Raised before each commit that has something to write, with the store as it is about to be written.</summary>
+    public event Action<SqlitePreferenceStore>? Committing;
+
+    /// <summary>Raised after each commit that wrote something, with the store as it now is on disk.</summary>
+    public event Action<SqlitePreferenceStore>? Committed;
 
     public int GetInt(string i_Key, int i_Default = 0) => m_Cache.GetInt(i_Key, i_Default);
 
@@ -72,37 +104,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
 
     public bool HasKey(string i_Key) => m_Cache.HasKey(i_Key);
 
-    public void SetInt(string i_Key, int i_Value)
-    {
-        if (m_Cache.Put(i_Key, PreferenceValue.Of(i_Value))) Write(i_Key, (long)i_Value);
-    }
+    public void SetInt(string i_Key, int i_Value) => Mark(i_Key, m_Cache.Put(i_Key, PreferenceValue.Of(i_Value)));
 
-    public void SetFloat(string i_Key, float i_Value)
-    {
-        if (!m_Cache.Put(i_Key, PreferenceValue.Of(i_Value))) return;
-        var bits = new byte[sizeof(float)];
-        BinaryPrimitives.WriteSingleLittleEndian(bits, i_Value);
-        Write(i_Key, bits);
-    }
+    public void SetFloat(string i_Key, float i_Value) => Mark(i_Key, m_Cache.Put(i_Key, PreferenceValue.Of(i_Value)));
 
     public void SetString(string i_Key, string i_Value)
     {
         ArgumentNullException.ThrowIfNull(i_Value);
-        if (m_Cache.Put(i_Key, PreferenceValue.Of(i_Value))) Write(i_Key, i_Value);
+        Mark(i_Key, m_Cache.Put(i_Key, PreferenceValue.Of(i_Value)));
     }
 
-    public void DeleteKey(string i_Key)
-    {
-        m_Cache.DeleteKey(i_Key);
-        if (m_Delete is null) return;
-        m_DeleteKey!.Value = i_Key;
-        Execute(m_Delete, i_Key);
-    }
+    public void DeleteKey(string i_Key) => Mark(i_Key, m_Cache.Remove(i_Key));
 
     public void DeleteAll()
     {
         m_Cache.DeleteAll();
-        if (m_DeleteAll is not null) Execute(m_DeleteAll, "every key");
+        m_Uncommitted.Clear();
+        m_IsDeleteAllUncommitted = true;
     }
 
     /// <summary>
@@ -112,6 +130,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
     public string? Backup()
     {
         if (m_Connection is null) return null;
+        // The copy holds what the player has up to now, this frame's changes included.
+        Commit();
         string path = Path.Combine(Path.GetDirectoryName(FilePath) ?? ".", k_BackupFileName);
         try
         {
@@ -127,42 +147,109 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
         }
     }
 
+    /// <summary>
+    /// Writes every change since the last successful commit in one transaction. True when they are all on disk (or
+    /// there were none); false when the file is not in use or the write failed, the changes then staying pending.
+    /// </summary>
+    public bool Commit()
+    {
+        if (!HasUncommittedChanges) return true;
+        if (m_Statements is null) return false;
+        Committing?.Invoke(this);
+        try
+        {
+            m_Statements.Begin();
+            try
+            {
+                WriteUncommitted(m_Statements);
+                m_Statements.Commit();
+            }
+            catch
+            {
+                m_Statements.RollBack();
+                throw;
+            }
+        }
+        catch (SqliteException e)
+        {
+            ReportFailure(e);
+            return false;
+        }
+        m_Uncommitted.Clear();
+        m_IsDeleteAllUncommitted = false;
+        if (WriteProblem != PreferenceWriteProblem.None) Log.Info($"preferences: {FilePath} is being written again");
+        WriteProblem = PreferenceWriteProblem.None;
+        Committed?.Invoke(this);
+        return true;
+    }
+
+    /// <summary>Commits what is pending (logging if that fails) and closes the file.</summary>
     public void Dispose()
     {
-        ReleaseCommands();
+        if (!Commit() && m_Statements is not null)
+            Log.Error($"preferences: closing {FilePath} with changes that could not be written ({WriteProblem}); they are lost");
+        ReleaseStatements();
         m_Connection?.Dispose();
         m_Connection = null;
     }
 
-    private void ReleaseCommands()
+    /// <summary>Closes the file without writing what changed since the last commit: the end of a run that failed mid-frame.</summary>
+    public void DisposeWithoutCommit()
     {
-        m_Upsert?.Dispose();
-        m_Delete?.Dispose();
-        m_DeleteAll?.Dispose();
-        m_Upsert = m_Delete = m_DeleteAll = null;
+        m_Uncommitted.Clear();
+        m_IsDeleteAllUncommitted = false;
+        Dispose();
     }
 
-    private void Write(string i_Key, object i_Value)
+    /// <summary>Caps the file at its present size, so the next commit that needs room fails as on a full disk: fault tests.</summary>
+    internal void FillDiskForTests()
     {
-        if (m_Upsert is null) return;
-        m_UpsertKey!.Value = i_Key;
-        m_UpsertValue!.Value = i_Value;
-        Execute(m_Upsert, i_Key);
+        using var command = m_Connection!.CreateCommand();
+        command.CommandText = "PRAGMA max_page_count = 1; PRAGMA max_page_count;";
+        command.ExecuteScalar();
     }
 
-    private void Execute(SqliteCommand i_Command, string i_What)
+    /// <summary>Lifts the cap of <see cref="FillDiskForTests"/>.</summary>
+    internal void FreeDiskForTests()
     {
-        try
+        using var command = m_Connection!.CreateCommand();
+        command.CommandText = "PRAGMA max_page_count = 1073741823;";
+        command.ExecuteNonQuery();
+    }
+
+    private void Mark(string i_Key, bool i_Changed)
+    {
+        if (i_Changed) m_Uncommitted.Add(i_Key);
+    }
+
+    private void WriteUncommitted(PreferenceStatements i_Statements)
+    {
+        if (m_IsDeleteAllUncommitted) i_Statements.DeleteAll();
+        foreach (string key in m_Uncommitted)
         {
-            i_Command.ExecuteNonQuery();
-            m_IsWriteFailing = false;
+            if (m_Cache.TryGet(key, out var value)) i_Statements.Upsert(key, value);
+            else i_Statements.Delete(key);
         }
-        catch (SqliteException e)
+    }
+
+    private void ReportFailure(SqliteException i_Exception)
+    {
+        var problem = i_Exception.SqliteErrorCode switch
         {
-            // Logged once per run of failures, so a full disk does not flood the log every frame.
-            if (!m_IsWriteFailing) Log.Error($"preferences: could not write {i_What} to {FilePath} ({e.Message}); the value lasts until the app closes");
-            m_IsWriteFailing = true;
-        }
+            k_SqliteFull => PreferenceWriteProblem.DiskFull,
+            k_SqliteBusy or k_SqliteLocked => PreferenceWriteProblem.Locked,
+            _ => PreferenceWriteProblem.Failed,
+        };
+        // Logged once per run of failures, so a full disk does not flood the log every frame.
+        if (WriteProblem == PreferenceWriteProblem.None)
+            Log.Error($"preferences: could not write to {FilePath} ({i_Exception.Message}); the changes are kept and written once the file can be written");
+        WriteProblem = problem;
+    }
+
+    private void ReleaseStatements()
+    {
+        m_Statements?.Dispose();
+        m_Statements = null;
     }
 
     private void Open(string i_Folder)
@@ -173,6 +260,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            OpenProblem = e.Message;
             Log.Error($"preferences: cannot create the folder {i_Folder} ({e.Message}); values last until the app closes");
             return;
         }
@@ -182,6 +270,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
         {
             if (!TryMoveAside(out string movedTo, out string moveProblem))
             {
+                OpenProblem = $"{problem}; could not be moved aside: {moveProblem}";
                 Log.Error($"preferences: {FilePath} is unreadable ({problem}) and could not be moved aside ({moveProblem}); left untouched, values last until the app closes");
                 return;
             }
@@ -189,8 +278,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
             Log.Warning($"preferences: {FilePath} was unreadable ({problem}); moved to {movedTo}, starting from defaults");
             outcome = TryOpen(out problem);
         }
-        if (outcome != OpenOutcome.Open)
-            Log.Error($"preferences: cannot open {FilePath} ({problem}){(MovedAsidePath is null ? "; left untouched" : "")}, values last until the app closes");
+        if (outcome == OpenOutcome.Open) return;
+        OpenProblem = problem;
+        Log.Error($"preferences: cannot open {FilePath} ({problem}){(MovedAsidePath is null ? "; left untouched" : "")}, values last until the app closes");
     }
 
     private OpenOutcome TryOpen(out string i_Problem)
@@ -202,6 +292,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
             Mode = SqliteOpenMode.ReadWriteCreate,
             // No pool: a pooled handle would keep the file open after Dispose and across a move aside.
             Pooling = false,
+            // Seconds the library retries a locked file while opening; commits wait far less (busy_timeout).
+            DefaultTimeout = 1,
         }.ToString());
         try
         {
@@ -213,14 +305,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
                 return OpenOutcome.Unreadable;
             }
             EnsureTable(connection);
-            PrepareCommands(connection);
+            m_Statements = new PreferenceStatements(connection);
             Load(connection);
             m_Connection = connection;
             return OpenOutcome.Open;
         }
         catch (SqliteException e)
         {
-            ReleaseCommands();
+            ReleaseStatements();
             m_Cache.DeleteAll();
             connection.Dispose();
             i_Problem = e.Message;
@@ -231,7 +323,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
     private static void RunPragmas(SqliteConnection i_Connection)
     {
         using var command = i_Connection.CreateCommand();
-        command.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL;";
+        // Small pages (set only when the file is new) and a short, truncated write-ahead log keep the whole save
+        // under about 60 KB with its index, so it still fits on a nearly full disk.
+        command.CommandText = string.Create(CultureInfo.InvariantCulture,
+            $"PRAGMA busy_timeout={k_BusyTimeoutMilliseconds}; PRAGMA page_size={k_PageSize}; PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint={k_WalCheckpointPages}; PRAGMA journal_size_limit={k_WalSizeLimitBytes};");
         command.ExecuteNonQuery();
     }
 
@@ -285,25 +380,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
         }
         if (ignored > 0)
             Log.Warning(string.Create(CultureInfo.InvariantCulture, $"preferences: {ignored} entries of {FilePath} hold no int, float or string and are ignored"));
-    }
-
-    private void PrepareCommands(SqliteConnection i_Connection)
-    {
-        m_Upsert = i_Connection.CreateCommand();
-        m_Upsert.CommandText = "INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value;";
-        m_UpsertKey = m_Upsert.Parameters.Add("$key", SqliteType.Text);
-        // No declared type: each kind binds as itself (INTEGER, TEXT or BLOB).
-        m_UpsertValue = m_Upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        m_Upsert.Prepare();
-
-        m_Delete = i_Connection.CreateCommand();
-        m_Delete.CommandText = "DELETE FROM prefs WHERE key = $key;";
-        m_DeleteKey = m_Delete.Parameters.Add("$key", SqliteType.Text);
-        m_Delete.Prepare();
-
-        m_DeleteAll = i_Connection.CreateCommand();
-        m_DeleteAll.CommandText = "DELETE FROM prefs;";
-        m_DeleteAll.Prepare();
     }
 
     private bool TryMoveAside(out string i_MovedTo, out string i_Problem)

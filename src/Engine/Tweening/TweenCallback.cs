@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Logging;
 
 namespace Engine.Tweening;
@@ -37,7 +38,7 @@ internal struct TweenCallback
             if (m_Action is not null) m_Action();
             else m_StateAction?.Invoke(m_State);
         }
-        catch (Exception e)
+        catch (Exception e) when (!FatalExceptions.IsFatal(e))
         {
             Log.Exception(e, "tween callback");
         }

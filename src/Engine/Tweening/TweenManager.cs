@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Mathematics;
@@ -138,7 +139,7 @@ public sealed partial class TweenManager : ISceneSystem
             {
                 tween.AdvanceBy(tween.IgnoreTimeScale ? i_Unscaled : i_Scaled);
             }
-            catch (Exception e)
+            catch (Exception e) when (!FatalExceptions.IsFatal(e))
             {
                 Log.Exception(e, "tween update (the tween is dropped)");
                 tween.Drop();

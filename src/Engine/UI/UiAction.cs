@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Logging;
 
 namespace Engine.UI;
@@ -48,7 +49,7 @@ public sealed class UiAction
             {
                 listener();
             }
-            catch (Exception e)
+            catch (Exception e) when (!FatalExceptions.IsFatal(e))
             {
                 Log.Exception(e, "a UI listener");
             }

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Core;
 using Engine.Logging;
 
@@ -51,7 +52,7 @@ public sealed partial class UiEventSystem
             {
                 Deliver(component, i_Kind);
             }
-            catch (Exception e)
+            catch (Exception e) when (!FatalExceptions.IsFatal(e))
             {
                 Log.Exception(e, $"{i_Kind} of {component}");
             }

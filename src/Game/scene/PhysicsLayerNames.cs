@@ -37,8 +37,24 @@ public sealed class PhysicsLayerNames : SingletonConfigAsset<PhysicsLayerNames>
             }
             layers.Define(index, name);
         }
+        KeepRequiredLayers(layers);
         world.Layers = layers;
         return layers;
+    }
+
+    /// <summary>
+    /// The layers the game is played on (the kraken steers over the wall and is hit as the player): a file that names
+    /// them otherwise, or not at all, would leave a level nobody can win, so each missing one takes its coded index.
+    /// </summary>
+    private static void KeepRequiredLayers(PhysicsLayers i_Layers)
+    {
+        foreach (var (index, name) in new PhysicsLayerNames().Layers)
+        {
+            if (i_Layers.IndexOf(name) >= 0) continue;
+            string replaced = i_Layers.NameOf(index);
+            Log.Warning($"physics layers: no layer is named '{name}'; layer {index} takes that name{(replaced.Length > 0 ? $" instead of '{replaced}'" : "")}");
+            i_Layers.Define(index, name);
+        }
     }
 
     /// <summary>The index of a named layer of the scene, or the default layer (with one log line) when it has none.</summary>

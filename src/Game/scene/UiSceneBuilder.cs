@@ -49,12 +49,14 @@ public static class UiSceneBuilder
         PauseOverlayBuilder.Build(i_Scene, menuCanvas.Transform);
         i_Scene.CreateObject("Gamepad Taps", menuCanvas.Transform).AddComponent<GamepadTaps>();
         AdPlaceholderBuilder.Build(i_Scene, root);
+        SaveNoticeBuilder.Build(i_Scene, root);
 
         var collectables = AddCanvas(i_Scene, k_CollectableManagerName, root, k_EarnMessageSortOrder).SceneObject.AddComponent<CollectableManager>();
         collectables.SetRefs();
         return new UiScene(hudCanvas, menuCanvas, hud, hud.GetComponentInChildren<PlayerHUD>(i_IncludeInactive: true)!, screens, collectables);
     }
 
+    /// <summary>A screen-space canvas scaled from the portrait reference, drawn in <paramref name="i_SortOrder"/>.</summary>
     /// <param name="i_Active">False builds it switched off, so nothing under it wakes before its references are set.</param>
     internal static Canvas AddCanvas(Scene i_Scene, string i_Name, Transform? i_Root, int i_SortOrder, bool i_Active = true)
     {

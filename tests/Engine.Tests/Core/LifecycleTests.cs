@@ -203,6 +203,15 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Running_out_of_memory_is_not_swallowed_and_ends_the_frame()
+    {
+        var host = new HeadlessHost();
+        host.Scene.CreateObject("hungry").AddComponent<MemoryExhauster>();
+
+        Assert.Throws<OutOfMemoryException>(() => host.Step());
+    }
+
+    [Fact]
     public void A_component_can_destroy_its_own_object_during_update()
     {
         var host = new HeadlessHost();
@@ -217,6 +226,11 @@ public class LifecycleTests
     private sealed class Thrower : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class MemoryExhauster : Component
+    {
+        protected internal override void Update() => throw new OutOfMemoryException();
     }
 
     private sealed class SelfDestroyer : Component

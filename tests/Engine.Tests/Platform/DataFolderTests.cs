@@ -42,7 +42,7 @@ public sealed class DataFolderTests : IDisposable
     {
         string home = Path.Combine(m_Root, "home");
 
-        string folder = DataFolder.Resolve(null, Environment(null, home), m_Root);
+        string folder = DataFolder.Resolve(null, Environment(null, home));
 
         Assert.Equal(Path.Combine(home, ".local", "share", DataFolder.k_AppFolderName), folder);
         Assert.True(Directory.Exists(folder));
@@ -50,38 +50,46 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_created_falls_back_to_the_temp_folder_with_a_log_line()
+    public void A_folder_that_cannot_be_created_is_an_error_and_nothing_is_made_elsewhere()
     {
         // A path through a regular file can never become a folder, whoever runs the test.
         string blocker = Path.Combine(m_Root, "a-file");
         File.WriteAllText(blocker, "");
         string wanted = Path.Combine(blocker, "data");
-        using var log = new LogCapture(wanted);
 
-        string folder = DataFolder.Resolve(wanted, Environment(null, null), m_Root);
+        var error = Assert.Throws<DataFolderUnavailableException>(() => DataFolder.Resolve(wanted, Environment(null, null)));
 
-        Assert.Equal(Path.Combine(m_Root, DataFolder.k_AppFolderName), folder);
-        Assert.True(Directory.Exists(folder));
-        Assert.Single(log.Lines);
+        Assert.Contains(wanted, error.Message);
+        Assert.Equal([blocker], Directory.EnumerateFileSystemEntries(m_Root));
     }
 
     [Fact]
-    public void No_home_at_all_falls_back_to_the_temp_folder()
+    public void No_home_at_all_is_an_error_rather_than_a_shared_folder()
     {
-        string folder = DataFolder.Resolve(null, Environment(null, null), m_Root);
+        Assert.Throws<DataFolderUnavailableException>(() => DataFolder.Resolve(null, Environment(null, null)));
+    }
 
-        Assert.Equal(Path.Combine(m_Root, DataFolder.k_AppFolderName), folder);
+    [Theory]
+    [InlineData(DataFolderConvention.Windows, "/home/ann", "/appdata/local", "/appdata/local/kraken-tower")]
+    [InlineData(DataFolderConvention.Windows, "/home/ann", null, null)]
+    [InlineData(DataFolderConvention.MacOS, "/Users/ann", null, "/Users/ann/Library/Application Support/kraken-tower")]
+    public void Other_desktops_use_their_own_per_user_folder(DataFolderConvention i_Convention, string? i_Home, string? i_LocalAppData, string? i_Expected)
+    {
+        Func<string, string?> variables = name => name switch { "HOME" => i_Home, "LOCALAPPDATA" => i_LocalAppData, _ => null };
+
+        Assert.Equal(i_Expected, DataFolder.Choose(null, variables, i_Convention));
     }
 
     [Fact]
-    public void When_even_the_fallback_cannot_be_made_the_temp_root_itself_is_used()
+    public void A_second_lock_on_the_same_folder_is_refused_until_the_first_is_released()
     {
-        string blocker = Path.Combine(m_Root, DataFolder.k_AppFolderName);
-        File.WriteAllText(blocker, "");
-
-        string folder = DataFolder.Resolve(null, Environment(null, null), m_Root);
-
-        Assert.Equal(m_Root, folder);
+        using (var first = DataFolderLock.TryAcquire(m_Root))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataFolderLock.TryAcquire(m_Root));
+        }
+        using var again = DataFolderLock.TryAcquire(m_Root);
+        Assert.NotNull(again);
     }
 
     private static Func<string, string?> Environment(string? i_XdgDataHome, string? i_Home) => name => name switch

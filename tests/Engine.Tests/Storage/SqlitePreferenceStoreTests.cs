@@ -43,11 +43,14 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void EverySetIsOnDiskWhenTheCallReturns()
+    public void EveryChangeIsOnDiskOnceCommitted()
     {
         using var store = new SqlitePreferenceStore(m_Folder.Path);
         store.SetInt("coins", 120);
         store.SetFloat("rate", 0.2f);
+        Assert.True(store.HasUncommittedChanges);
+        Assert.True(store.Commit());
+        Assert.False(store.HasUncommittedChanges);
 
         // A second reader of the same file, while the first store is still open, sees both values.
         using var second = new SqlitePreferenceStore(m_Folder.Path);

@@ -14,12 +14,13 @@ public sealed class StorageManagerTests : IDisposable
         for (int i = m_Owned.Count - 1; i >= 0; i--) m_Owned[i].Dispose();
     }
 
-    public static TheoryData<string, int> IntKeysAndDefaults => new()
+    /// <summary>Key, default, and two other values the key may hold (tutorial steps and badges have a short range).</summary>
+    public static TheoryData<string, int, int, int> IntKeysAndDefaults => new()
     {
-        { "CurrentLevelAttempts", 0 }, { "TotalAttempts", 0 }, { "TotalGameWins", 0 }, { "HighScore", 0 },
-        { "HighScoreLevel", 1 }, { "TotalVideosWatched", 0 }, { "TotalInterstitialsWatched", 0 },
-        { "SizeLevel", 1 }, { "RegenLevel", 1 }, { "IncomeLevel", 1 }, { "Skin", 0 }, { "UnlockedSkins", 1 },
-        { "Tut_Boss", 0 }, { "Tut_Buy", 0 }, { "RedDot", 0 }, { "CashEnd", 0 },
+        { "CurrentLevelAttempts", 0, 37, 41 }, { "TotalAttempts", 0, 37, 41 }, { "TotalGameWins", 0, 37, 41 }, { "HighScore", 0, 37, 41 },
+        { "HighScoreLevel", 1, 37, 41 }, { "TotalVideosWatched", 0, 37, 41 }, { "TotalInterstitialsWatched", 0, 37, 41 },
+        { "SizeLevel", 1, 37, 41 }, { "RegenLevel", 1, 37, 41 }, { "IncomeLevel", 1, 37, 41 }, { "Skin", 0, 37, 41 }, { "UnlockedSkins", 1, 37, 41 },
+        { "Tut_Boss", 0, 3, 2 }, { "Tut_Buy", 0, 1, 0 }, { "RedDot", 0, 1, 0 }, { "CashEnd", 0, 37, 41 },
     };
 
     public static TheoryData<string, float> FloatKeysAndDefaults => new()
@@ -34,16 +35,16 @@ public sealed class StorageManagerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(IntKeysAndDefaults))]
-    public void IntegerValuesHaveTheirDefaultAndLiveUnderTheirKey(string i_Key, int i_Default)
+    public void IntegerValuesHaveTheirDefaultAndLiveUnderTheirKey(string i_Key, int i_Default, int i_Set, int i_Stored)
     {
         var game = Launched();
         var property = typeof(StorageManager).GetProperty(i_Key)!;
 
         Assert.Equal(i_Default, property.GetValue(game.Storage));
-        property.SetValue(game.Storage, 37);
-        Assert.Equal(37, game.Store.GetInt(i_Key));
-        game.Store.SetInt(i_Key, 41);
-        Assert.Equal(41, property.GetValue(game.Storage));
+        property.SetValue(game.Storage, i_Set);
+        Assert.Equal(i_Set, game.Store.GetInt(i_Key));
+        game.Store.SetInt(i_Key, i_Stored);
+        Assert.Equal(i_Stored, property.GetValue(game.Storage));
     }
 
     [Theory]
@@ -212,8 +213,9 @@ public sealed class StorageManagerTests : IDisposable
         game.Storage.SetCollectable(eCollectableType.Coin, 50);
         game.Storage.SubtractCollectable(eCollectableType.Coin, 60);
 
-        Assert.Equal(["changed Coin 30 50", "coins 50", "changed Coin -60 -10", "coins -10"], raised);
-        Assert.Equal(-10, game.Store.GetInt("Coin"));
+        // Taking more than is held stops at zero: a save never holds negative coins.
+        Assert.Equal(["changed Coin 30 50", "coins 50", "changed Coin -50 0", "coins 0"], raised);
+        Assert.Equal(0, game.Store.GetInt("Coin"));
     }
 
     [Fact]
@@ -257,6 +259,7 @@ public sealed class StorageManagerTests : IDisposable
         var folder = new TempFolder();
         m_Owned.Add(folder);
 
+        int owed;
         using (var store = new SqlitePreferenceStore(folder.Path))
         {
             var first = Launched(store);
@@ -265,6 +268,7 @@ public sealed class StorageManagerTests : IDisposable
             first.Storage.CoinsAmount = 75;
             first.Storage.Size = 1.15f;
             first.Storage.IsMusicMuted = true;
+            owed = first.Storage.PendingReward;
             first.Dispose();
         }
 
@@ -273,7 +277,10 @@ public sealed class StorageManagerTests : IDisposable
 
         Assert.Equal(2, second.Storage.GameLaunchCount);
         Assert.Equal(2, second.Storage.CurrentLevel);
-        Assert.Equal(75, second.Storage.CoinsAmount);
+        // The won level's reward never flew in during the first session: the relaunch pays it.
+        Assert.True(owed > 0);
+        Assert.Equal(75 + owed, second.Storage.CoinsAmount);
+        Assert.Equal(0, second.Storage.PendingReward);
         Assert.Equal(1.15f, second.Storage.Size);
         Assert.True(second.Storage.IsMusicMuted);
         Assert.Equal(1, second.Storage.TotalGameWins);
@@ -295,6 +302,7 @@ public sealed class StorageManagerTests : IDisposable
         Assert.Equal(1, game.Storage.GameLaunchCount);
         Assert.Equal(1, game.Storage.CurrentLevel);
         Assert.Equal(garbage, File.ReadAllBytes(store.MovedAsidePath!));
+        Assert.True(store.Commit());
         using var second = new SqlitePreferenceStore(folder.Path);
         Assert.Equal(1, second.GetInt("GameLaunchCount"));
     }

@@ -39,14 +39,17 @@ internal sealed class SteadyLevelPlay : IDisposable
 
     private int m_FramesHeld;
 
-    public SteadyLevelPlay(int i_Level = k_Level)
+    /// <param name="i_Level">The stored level played.</param>
+    /// <param name="i_Store">The save; a memory store by default. A file store is committed at the end of each frame, as the program does.</param>
+    public SteadyLevelPlay(int i_Level = k_Level, IPreferenceStore? i_Store = null)
     {
         StaticState.ResetAll();
-        var store = new MemoryPreferenceStore();
+        var store = i_Store ?? new MemoryPreferenceStore();
         store.SetInt("HighScoreLevel", i_Level);
         Host = new HeadlessHost(scene =>
         {
             scene.SetService<IPreferenceStore>(store);
+            if (store is SqlitePreferenceStore) PreferenceCommitSystem.Attach(scene, store);
             scene.SetService<IScreen>(new FixedScreen(540, 960));
             AudioSystem.Install(scene, new SilentAudioDevice());
             GameSceneBuilder.Build(scene);

@@ -30,6 +30,13 @@ public static class ConfigAssetLoader
 
     public static T LoadFile<T>(string i_Path) where T : new()
     {
+        TryLoadFile(i_Path, out T asset);
+        return asset;
+    }
+
+    /// <summary>As <see cref="LoadFile{T}"/>; false when nothing of the file could be read (the asset then holds only defaults).</summary>
+    public static bool TryLoadFile<T>(string i_Path, out T o_Asset) where T : new()
+    {
         string text;
         try
         {
@@ -38,15 +45,23 @@ public static class ConfigAssetLoader
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"config: cannot read {i_Path} ({e.Message}); every field of {typeof(T).Name} keeps its default");
-            return new T();
+            o_Asset = new T();
+            return false;
         }
-        return LoadText<T>(text, Path.GetFileName(i_Path));
+        return TryLoadText(text, Path.GetFileName(i_Path), out o_Asset);
     }
 
     /// <param name="i_FileName">Named in the log lines.</param>
     public static T LoadText<T>(string i_Json, string i_FileName) where T : new()
     {
-        var asset = new T();
+        TryLoadText(i_Json, i_FileName, out T asset);
+        return asset;
+    }
+
+    /// <summary>As <see cref="LoadText{T}"/>; false when the text is not a JSON object of fields at all.</summary>
+    public static bool TryLoadText<T>(string i_Json, string i_FileName, out T o_Asset) where T : new()
+    {
+        o_Asset = new T();
         JsonDocument document;
         try
         {
@@ -55,16 +70,18 @@ public static class ConfigAssetLoader
         catch (JsonException e)
         {
             Log.Error($"config: {i_FileName} is not valid JSON ({e.Message}); every field of {typeof(T).Name} keeps its default");
-            return asset;
+            return false;
         }
         using (document)
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
                 Log.Error($"config: {i_FileName} holds a {document.RootElement.ValueKind}, not an object of fields; every field of {typeof(T).Name} keeps its default");
-            else
-                Populate(asset, document.RootElement, "", i_FileName);
+                return false;
+            }
+            Populate(o_Asset, document.RootElement, "", i_FileName);
         }
-        return asset;
+        return true;
     }
 
     private static void Populate(object i_Target, JsonElement i_Object, string i_Prefix, string i_File)

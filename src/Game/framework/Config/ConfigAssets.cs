@@ -5,6 +5,8 @@ namespace QuenzaSDKSlim;
 /// <summary>
 /// Where configuration assets come from: the ones already loaded (registered by the scene or a test), and the
 /// resource folder, which holds one "&lt;TypeName&gt;.json" per asset (by default the "Config" folder next to the game).
+/// An asset marked <see cref="BuiltInCopyAttribute"/> whose file is missing or unreadable as a whole is read from the
+/// copy built into the game.
 /// </summary>
 public static class ConfigAssets
 {
@@ -58,17 +60,38 @@ public static class ConfigAssets
     public static T? LoadFromResources<T>() where T : ConfigAsset, new()
     {
         string path = PathOf(typeof(T));
+        bool hasBuiltInCopy = typeof(T).IsDefined(typeof(BuiltInCopyAttribute), inherit: false);
         if (!File.Exists(path))
         {
+            if (hasBuiltInCopy && LoadBuiltInCopy<T>() is { } builtIn)
+            {
+                Log.Warning($"config: no {typeof(T).Name} asset at {path}; the copy built into the game is used");
+                Register(builtIn);
+                return builtIn;
+            }
             bool firstTime;
             lock (s_Lock) firstTime = s_ReportedMissing.Add(typeof(T));
             if (firstTime) Log.Warning($"config: no {typeof(T).Name} asset at {path}");
             return null;
         }
-        var asset = ConfigAssetLoader.LoadFile<T>(path);
+        if (!ConfigAssetLoader.TryLoadFile(path, out T asset) && hasBuiltInCopy && LoadBuiltInCopy<T>() is { } shipped)
+        {
+            Log.Warning($"config: {path} is unreadable as a whole; the copy of {typeof(T).Name} built into the game is used");
+            asset = shipped;
+        }
         lock (s_Lock) s_ReportedMissing.Remove(typeof(T));
         Register(asset);
         return asset;
+    }
+
+    /// <summary>The asset as shipped, from the copy of its file built into the game; null when there is none.</summary>
+    public static T? LoadBuiltInCopy<T>() where T : ConfigAsset, new()
+    {
+        string name = typeof(T).Name + k_Extension;
+        using var stream = typeof(ConfigAssets).Assembly.GetManifestResourceStream("Config." + name);
+        if (stream is null) return null;
+        using var reader = new StreamReader(stream);
+        return ConfigAssetLoader.LoadText<T>(reader.ReadToEnd(), name);
     }
 
     private static void Reset()

@@ -4,8 +4,11 @@ using QuenzaSDKSlim.UI;
 namespace QuenzaSDKSlim;
 
 /// <summary>Menu screens and buttons. Times are in seconds.</summary>
-public class MenuVariablesEditorBase
+public class MenuVariablesEditorBase : IConfigLoadedHandler
 {
+    /// <summary>Longest wait or block a menu may impose: past it a screen looks locked to the player.</summary>
+    public const float k_MaxMenuDelay = 10f;
+
     /// <summary>The welcome screen shows its settings button.</summary>
     public bool UseScreenSettings = true;
     /// <summary>Ending an attempt from the revive screen still shows the failed screen, instead of restarting at once.</summary>
@@ -31,4 +34,12 @@ public class MenuVariablesEditorBase
     public float ScreenFadeInDuration = 0.25f;
     /// <summary>Fade-out of menu screens and the HUD.</summary>
     public float ScreenFadeOutDuration = 0.15f;
+
+    /// <summary>Delays that lock a screen are held within <see cref="k_MaxMenuDelay"/> seconds.</summary>
+    public void OnConfigLoaded()
+    {
+        TimeToShowNoThanks = ConfigClamp.Float(TimeToShowNoThanks, 0f, k_MaxMenuDelay, "menus", nameof(TimeToShowNoThanks));
+        ShowNoThanksDuration = ConfigClamp.Float(ShowNoThanksDuration, 0f, k_MaxMenuDelay, "menus", nameof(ShowNoThanksDuration));
+        RV_ButtonBlockDuration = ConfigClamp.Float(RV_ButtonBlockDuration, 0f, k_MaxMenuDelay, "menus", nameof(RV_ButtonBlockDuration));
+    }
 }

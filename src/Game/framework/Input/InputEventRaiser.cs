@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using System.Numerics;
 using Engine.Logging;
 
@@ -15,7 +16,7 @@ internal static class InputEventRaiser
         foreach (var handler in Delegate.EnumerateInvocationList(i_Event))
         {
             try { handler(); }
-            catch (Exception e) { Report(e, handler); }
+            catch (Exception e) when (!FatalExceptions.IsFatal(e)) { Report(e, handler); }
         }
     }
 
@@ -24,7 +25,7 @@ internal static class InputEventRaiser
         foreach (var handler in Delegate.EnumerateInvocationList(i_Event))
         {
             try { handler(i_Value); }
-            catch (Exception e) { Report(e, handler); }
+            catch (Exception e) when (!FatalExceptions.IsFatal(e)) { Report(e, handler); }
         }
     }
 
@@ -33,7 +34,7 @@ internal static class InputEventRaiser
         foreach (var handler in Delegate.EnumerateInvocationList(i_Event))
         {
             try { handler(i_Inches); }
-            catch (Exception e) { Report(e, handler); }
+            catch (Exception e) when (!FatalExceptions.IsFatal(e)) { Report(e, handler); }
         }
     }
 

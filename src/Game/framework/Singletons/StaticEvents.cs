@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Logging;
 using QuenzaSDKSlim.Collectable;
 using QuenzaSDKSlim.GameManagerV1;
@@ -16,7 +17,7 @@ internal static class StaticEvents
         foreach (var handler in Delegate.EnumerateInvocationList(i_Event))
         {
             try { handler(); }
-            catch (Exception e) { Report(e, handler); }
+            catch (Exception e) when (!FatalExceptions.IsFatal(e)) { Report(e, handler); }
         }
     }
 
@@ -25,7 +26,7 @@ internal static class StaticEvents
         foreach (var handler in Delegate.EnumerateInvocationList(i_Event))
         {
             try { handler(); }
-            catch (Exception e) { Report(e, handler); }
+            catch (Exception e) when (!FatalExceptions.IsFatal(e)) { Report(e, handler); }
         }
     }
 
@@ -34,7 +35,7 @@ internal static class StaticEvents
         foreach (var handler in Delegate.EnumerateInvocationList(i_Event))
         {
             try { handler(i_Width, i_Height); }
-            catch (Exception e) { Report(e, handler); }
+            catch (Exception e) when (!FatalExceptions.IsFatal(e)) { Report(e, handler); }
         }
     }
 
@@ -43,7 +44,7 @@ internal static class StaticEvents
         foreach (var handler in Delegate.EnumerateInvocationList(i_Event))
         {
             try { handler(i_CoinsAmount); }
-            catch (Exception e) { Report(e, handler); }
+            catch (Exception e) when (!FatalExceptions.IsFatal(e)) { Report(e, handler); }
         }
     }
 
@@ -52,7 +53,7 @@ internal static class StaticEvents
         foreach (var handler in Delegate.EnumerateInvocationList(i_Event))
         {
             try { handler(i_Type, i_EarnAmount, i_ResultAmount); }
-            catch (Exception e) { Report(e, handler); }
+            catch (Exception e) when (!FatalExceptions.IsFatal(e)) { Report(e, handler); }
         }
     }
 

@@ -17,44 +17,50 @@ public sealed class StorageManager : StorageManagerBase
     private const string k_TutBuy = "Tut_Buy";
     private const string k_RedDot = "RedDot";
     private const string k_CashEnd = "CashEnd";
+    // Bounds of what a save may hold: a kraken 20 times its first size is far past every upgrade the shop sells,
+    // while anything larger breaks the physics on every step.
+    private const float k_MinStat = 0.01f;
+    private const float k_MaxSize = 20f;
+    private const float k_MaxStat = 1000f;
+    private const int k_MaxSkins = 64;
 
     /// <summary>The coin total after every change of the Coin collectable: what the game's counters listen to.</summary>
     public static new event CoinsAmountChangedEvent OnCoinsAmountChanged = static delegate { };
 
     static StorageManager() => StaticState.Register(static () => OnCoinsAmountChanged = static delegate { });
 
-    public int SizeLevel { get => Preferences.GetInt(k_SizeLevel, 1); set => Preferences.SetInt(k_SizeLevel, value); }
+    public int SizeLevel { get => Guard.ReadInt(Preferences, k_SizeLevel, 1, 1, k_MaxStoredLevel); set => Preferences.SetInt(k_SizeLevel, value); }
 
-    public int RegenLevel { get => Preferences.GetInt(k_RegenLevel, 1); set => Preferences.SetInt(k_RegenLevel, value); }
+    public int RegenLevel { get => Guard.ReadInt(Preferences, k_RegenLevel, 1, 1, k_MaxStoredLevel); set => Preferences.SetInt(k_RegenLevel, value); }
 
-    public int IncomeLevel { get => Preferences.GetInt(k_IncomeLevel, 1); set => Preferences.SetInt(k_IncomeLevel, value); }
+    public int IncomeLevel { get => Guard.ReadInt(Preferences, k_IncomeLevel, 1, 1, k_MaxStoredLevel); set => Preferences.SetInt(k_IncomeLevel, value); }
 
     /// <summary>Kraken size multiplier bought.</summary>
-    public float Size { get => Preferences.GetFloat(k_Size, 1f); set => Preferences.SetFloat(k_Size, value); }
+    public float Size { get => Guard.ReadFloat(Preferences, k_Size, 1f, k_MinStat, k_MaxSize); set => Preferences.SetFloat(k_Size, value); }
 
     /// <summary>Tentacle regeneration rate bought.</summary>
-    public float RegenRate { get => Preferences.GetFloat(k_RegenRate, 0.2f); set => Preferences.SetFloat(k_RegenRate, value); }
+    public float RegenRate { get => Guard.ReadFloat(Preferences, k_RegenRate, 0.2f, 0f, k_MaxStat); set => Preferences.SetFloat(k_RegenRate, value); }
 
     /// <summary>Coin income multiplier bought.</summary>
-    public float IncomeMult { get => Preferences.GetFloat(k_IncomeMult, 1f); set => Preferences.SetFloat(k_IncomeMult, value); }
+    public float IncomeMult { get => Guard.ReadFloat(Preferences, k_IncomeMult, 1f, k_MinStat, k_MaxStat); set => Preferences.SetFloat(k_IncomeMult, value); }
 
     /// <summary>Index of the selected skin.</summary>
-    public int Skin { get => Preferences.GetInt(k_Skin, 0); set => Preferences.SetInt(k_Skin, value); }
+    public int Skin { get => Guard.ReadInt(Preferences, k_Skin, 0, 0, k_MaxSkins - 1); set => Preferences.SetInt(k_Skin, value); }
 
     /// <summary>Skins unlocked, counted from the first.</summary>
-    public int UnlockedSkins { get => Preferences.GetInt(k_UnlockedSkins, 1); set => Preferences.SetInt(k_UnlockedSkins, value); }
+    public int UnlockedSkins { get => Guard.ReadInt(Preferences, k_UnlockedSkins, 1, 1, k_MaxSkins); set => Preferences.SetInt(k_UnlockedSkins, value); }
 
     /// <summary>Boss tutorial step reached, 0 to 3.</summary>
-    public int Tut_Boss { get => Preferences.GetInt(k_TutBoss, 0); set => Preferences.SetInt(k_TutBoss, value); }
+    public int Tut_Boss { get => Guard.ReadInt(Preferences, k_TutBoss, 0, 0, 3); set => Preferences.SetInt(k_TutBoss, value); }
 
     /// <summary>1 once the upgrade tutorial has been shown.</summary>
-    public int Tut_Buy { get => Preferences.GetInt(k_TutBuy, 0); set => Preferences.SetInt(k_TutBuy, value); }
+    public int Tut_Buy { get => Guard.ReadInt(Preferences, k_TutBuy, 0, 0, 1); set => Preferences.SetInt(k_TutBuy, value); }
 
     /// <summary>1 while the shop button shows its badge for a newly unlocked skin.</summary>
-    public int RedDot { get => Preferences.GetInt(k_RedDot, 0); set => Preferences.SetInt(k_RedDot, value); }
+    public int RedDot { get => Guard.ReadInt(Preferences, k_RedDot, 0, 0, 1); set => Preferences.SetInt(k_RedDot, value); }
 
     /// <summary>Cash-level endings since the counter was last reset.</summary>
-    public int CashEnd { get => Preferences.GetInt(k_CashEnd, 0); set => Preferences.SetInt(k_CashEnd, value); }
+    public int CashEnd { get => Guard.ReadInt(Preferences, k_CashEnd, 0, 0, int.MaxValue); set => Preferences.SetInt(k_CashEnd, value); }
 
     public override void SetCollectable(eCollectableType i_Type, int i_Amount)
     {

@@ -20,34 +20,34 @@ public abstract partial class StorageManagerBase
     /// <summary>Failed attempts at the current level.</summary>
     public int CurrentLevelAttempts
     {
-        get => Preferences.GetInt(k_CurrentLevelAttempts, 0);
+        get => Guard.ReadInt(Preferences, k_CurrentLevelAttempts, 0, 0, int.MaxValue);
         set => Preferences.SetInt(k_CurrentLevelAttempts, value);
     }
 
     /// <summary>Failed attempts over all levels.</summary>
     public int TotalAttempts
     {
-        get => Preferences.GetInt(k_TotalAttempts, 0);
+        get => Guard.ReadInt(Preferences, k_TotalAttempts, 0, 0, int.MaxValue);
         set => Preferences.SetInt(k_TotalAttempts, value);
     }
 
     public int TotalGameWins
     {
-        get => Preferences.GetInt(k_TotalGameWins, 0);
+        get => Guard.ReadInt(Preferences, k_TotalGameWins, 0, 0, int.MaxValue);
         set => Preferences.SetInt(k_TotalGameWins, value);
     }
 
     /// <summary>Best score ever set.</summary>
     public int HighScore
     {
-        get => Preferences.GetInt(k_HighScore, 0);
+        get => Guard.ReadInt(Preferences, k_HighScore, 0, 0, int.MaxValue);
         set => Preferences.SetInt(k_HighScore, value);
     }
 
     /// <summary>Highest level reached: the persisted level progress.</summary>
     public int HighScoreLevel
     {
-        get => Preferences.GetInt(k_HighScoreLevel, DefaultStartlevel);
+        get => Guard.ReadInt(Preferences, k_HighScoreLevel, DefaultStartlevel, DefaultStartlevel, k_MaxStoredLevel);
         set => Preferences.SetInt(k_HighScoreLevel, value);
     }
 

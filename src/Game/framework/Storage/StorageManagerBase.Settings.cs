@@ -36,13 +36,13 @@ public abstract partial class StorageManagerBase
     /// <summary>Rewarded videos watched to the end.</summary>
     public int TotalVideosWatched
     {
-        get => Preferences.GetInt(k_TotalVideosWatched, 0);
+        get => Guard.ReadInt(Preferences, k_TotalVideosWatched, 0, 0, int.MaxValue);
         set => Preferences.SetInt(k_TotalVideosWatched, value);
     }
 
     public int TotalInterstitialsWatched
     {
-        get => Preferences.GetInt(k_TotalInterstitialsWatched, 0);
+        get => Guard.ReadInt(Preferences, k_TotalInterstitialsWatched, 0, 0, int.MaxValue);
         set => Preferences.SetInt(k_TotalInterstitialsWatched, value);
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Storage;
+using QuenzaSDKSlim.GameManagerV1;
 
 namespace QuenzaSDKSlim;
 
@@ -18,8 +19,12 @@ public abstract partial class StorageManagerBase : Singleton<StorageManager>
     /// <summary>Seconds left before the next interstitial may show; counted down by whole seconds of frame time.</summary>
     public int InterstitialCoolDownCounter;
 
+    /// <summary>Highest level number or upgrade level a save may hold: far beyond what play reaches.</summary>
+    public const int k_MaxStoredLevel = 100_000;
+
     private IPreferenceStore? m_Preferences;
     private float m_Timer;
+    private LevelEvent? m_OnLevelEvent;
 
     public static event CoinsAmountChangedEvent OnCoinsAmountChanged = static delegate { };
     public static event CollectableAmountChangedEvent OnCollectableAmountChanged = static delegate { };
@@ -33,7 +38,7 @@ public abstract partial class StorageManagerBase : Singleton<StorageManager>
     /// <summary>Number of app launches, this one included.</summary>
     public int GameLaunchCount
     {
-        get => Preferences.GetInt(k_GameLaunchCount, 0);
+        get => Guard.ReadInt(Preferences, k_GameLaunchCount, 0, 0, int.MaxValue);
         set => Preferences.SetInt(k_GameLaunchCount, value);
     }
 
@@ -41,6 +46,9 @@ public abstract partial class StorageManagerBase : Singleton<StorageManager>
     public bool IsFirstLaunch => GameLaunchCount < 2;
 
     protected IPreferenceStore Preferences => m_Preferences ??= ScenePreferences.Of(Scene);
+
+    /// <summary>Range checks of what is read back from the store.</summary>
+    protected StoredValueGuard Guard { get; } = new();
 
     /// <summary>
     /// Developer utility: erases the whole store, after copying the save aside when it is kept on disk. When that copy
@@ -74,6 +82,30 @@ public abstract partial class StorageManagerBase : Singleton<StorageManager>
     {
         base.OnAwakeEvent();
         GameLaunchCount += 1;
+        PayPendingReward();
+    }
+
+    /// <summary>While writes fail, every level event tries the store again (frame-end attempts have paused by then).</summary>
+    protected override void OnEnable()
+    {
+        m_OnLevelEvent ??= RetryFailedWrites;
+        GameManagerBase.OnLevelLoaded += m_OnLevelEvent;
+        GameManagerBase.OnLevelStarted += m_OnLevelEvent;
+        GameManagerBase.OnLevelCompleted += m_OnLevelEvent;
+        GameManagerBase.OnLevelFailed += m_OnLevelEvent;
+    }
+
+    protected override void OnDisable()
+    {
+        GameManagerBase.OnLevelLoaded -= m_OnLevelEvent;
+        GameManagerBase.OnLevelStarted -= m_OnLevelEvent;
+        GameManagerBase.OnLevelCompleted -= m_OnLevelEvent;
+        GameManagerBase.OnLevelFailed -= m_OnLevelEvent;
+    }
+
+    private void RetryFailedWrites()
+    {
+        if (Preferences.WriteProblem != PreferenceWriteProblem.None) Preferences.Commit();
     }
 
     protected override void Update()

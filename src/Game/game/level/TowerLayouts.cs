@@ -11,10 +11,18 @@ public sealed class TowerLayouts : SingletonConfigAsset<TowerLayouts>, IConfigLo
     /// <summary>Building dressings the scene offers; a layout's <see cref="TowerLayout.BuildingType"/> indexes them.</summary>
     public const int k_BuildingTypes = 3;
 
+    // Upper bounds well past the authored towers: more people than a balcony can show, or more jetpacks and barrels
+    // than the tower has room for, only cost memory and time (100,000 people per balcony took gigabytes).
+    public const int k_MaxPeoplePerBalcony = 6;
+    public const int k_MaxJetpacks = 8;
+    public const int k_MaxBarrelBalconies = 20;
+
     public List<TowerLayout> Layouts = [new TowerLayout { Name = "Gentle start", Seed = 1, TutorialTarget = true }];
 
     public void OnConfigLoaded()
     {
+        int empty = Layouts.RemoveAll(static l => l is null);
+        if (empty > 0) Log.Warning($"tower layouts: {empty} empty entr{(empty == 1 ? "y" : "ies")} in the list left out");
         if (Layouts.Count == 0)
         {
             Log.Warning("tower layouts: the file lists no layout; the coded gentle tower is used");
@@ -26,36 +34,17 @@ public sealed class TowerLayouts : SingletonConfigAsset<TowerLayouts>, IConfigLo
     private static void Validate(TowerLayout i_Layout, int i_Index)
     {
         string name = $"tower layout {i_Index} ({i_Layout.Name})";
-        i_Layout.BuildingType = ClampInt(i_Layout.BuildingType, 0, k_BuildingTypes - 1, name, nameof(TowerLayout.BuildingType));
-        i_Layout.BalconyChance = Clamp01(i_Layout.BalconyChance, name, nameof(TowerLayout.BalconyChance));
-        i_Layout.ArmedShare = Clamp01(i_Layout.ArmedShare, name, nameof(TowerLayout.ArmedShare));
-        var people = i_Layout.PeoplePerBalcony;
-        int min = Math.Max(people.Min, 0);
-        int max = Math.Max(people.Max, min);
-        if (min != people.Min || max != people.Max)
-        {
-            Log.Warning($"{name}: PeoplePerBalcony {people.Min}..{people.Max} is not a range of counts; {min}..{max} is used");
-            i_Layout.PeoplePerBalcony = new IntRange(min, max);
-        }
-        i_Layout.BarrierRows = ClampInt(i_Layout.BarrierRows, 0, TowerGeometry.k_FloorCount - 2, name, nameof(TowerLayout.BarrierRows));
-        i_Layout.BarrelBalconies = ClampInt(i_Layout.BarrelBalconies, 0, int.MaxValue, name, nameof(TowerLayout.BarrelBalconies));
-        i_Layout.Jetpacks = ClampInt(i_Layout.Jetpacks, 0, int.MaxValue, name, nameof(TowerLayout.Jetpacks));
+        i_Layout.BuildingType = ConfigClamp.Int(i_Layout.BuildingType, 0, k_BuildingTypes - 1, name, nameof(TowerLayout.BuildingType));
+        i_Layout.BalconyChance = ConfigClamp.Float(i_Layout.BalconyChance, 0f, 1f, name, nameof(TowerLayout.BalconyChance));
+        i_Layout.ArmedShare = ConfigClamp.Float(i_Layout.ArmedShare, 0f, 1f, name, nameof(TowerLayout.ArmedShare));
+        i_Layout.PeoplePerBalcony = ConfigClamp.Range(i_Layout.PeoplePerBalcony, 0, k_MaxPeoplePerBalcony, name, nameof(TowerLayout.PeoplePerBalcony));
+        i_Layout.BarrierRows = ConfigClamp.Int(i_Layout.BarrierRows, 0, TowerGeometry.k_FloorCount - 2, name, nameof(TowerLayout.BarrierRows));
+        i_Layout.BarrelBalconies = ConfigClamp.Int(i_Layout.BarrelBalconies, 0, k_MaxBarrelBalconies, name, nameof(TowerLayout.BarrelBalconies));
+        i_Layout.Jetpacks = ConfigClamp.Int(i_Layout.Jetpacks, 0, k_MaxJetpacks, name, nameof(TowerLayout.Jetpacks));
+        i_Layout.Neutrals ??= [];
+        i_Layout.Armed ??= [];
         KeepFamily(i_Layout.Neutrals, "Neutral_", ePoolType.Neutral_Cleaner, name, nameof(TowerLayout.Neutrals));
         KeepFamily(i_Layout.Armed, "Enemy_", ePoolType.Enemy_Police, name, nameof(TowerLayout.Armed));
-    }
-
-    private static float Clamp01(float i_Value, string i_Layout, string i_Field)
-    {
-        float clamped = float.IsFinite(i_Value) ? Math.Clamp(i_Value, 0f, 1f) : 0f;
-        if (clamped != i_Value) Log.Warning($"{i_Layout}: {i_Field} {i_Value} is outside 0..1; {clamped} is used");
-        return clamped;
-    }
-
-    private static int ClampInt(int i_Value, int i_Min, int i_Max, string i_Layout, string i_Field)
-    {
-        int clamped = Math.Clamp(i_Value, i_Min, i_Max);
-        if (clamped != i_Value) Log.Warning($"{i_Layout}: {i_Field} {i_Value} is outside {i_Min}..{i_Max}; {clamped} is used");
-        return clamped;
     }
 
     /// <summary>People lists keep only kinds of their family (helicopters and jetpacks stand on no balcony); never empty.</summary>

@@ -174,6 +174,8 @@ public sealed class Button_ClaimMoney_RV_1 : Component
         if (m_RewardArrowTransform is not null) m_RewardArrowTransform.Rotation = m_LastPickedAngle;
         CalculateMoneyToReceiveRV();
         var completed = m_OnClaimCompleted;
+        // The multiplied reward replaces the plain one as what is owed until its coins land.
+        StorageManager.Instance.PendingReward = MoneyToReceivedRV;
         if (m_MultipliedCoinSender is not null) m_MultipliedCoinSender.Send(completed);
         else
         {

@@ -106,6 +106,8 @@ public sealed class Screen_LevelCompleted : LevelEndScreen
         var storage = StorageManager.Instance;
         MoneyToReceive = UpgradeEconomy.LevelReward(UpgradeEconomy.Player.UpgradeCostPerLevel, storage.SizeLevel, storage.RegenLevel,
             storage.IncomeLevel, storage.IncomeMult);
+        // Stored in the frame of the win, with the level advance: a game stopped before the coins land pays it at the next launch.
+        storage.PendingReward = MoneyToReceive;
         m_CoinSender?.Set(MoneyToReceive);
         m_ClaimRV?.Set(MoneyToReceive, m_OnRVButton ??= OnRVButtonCallback, m_OnRVClaimSuccess ??= OnRVClaimSuccess,
             m_OnRVClaimFailed ??= OnRVClaimFailed, m_OnClaimFinished);

@@ -21,8 +21,20 @@ public static class UpgradeEconomy
     /// <summary>The player section of the tuning asset, or its coded defaults when the asset is missing.</summary>
     public static PlayerVariablesEditor Player => GameConfig.Instance?.Player ?? s_DefaultPlayer;
 
-    /// <summary>The price curve at the level, rounded down to a multiple of 10 (157.8 costs 150).</summary>
-    public static int PriceAt(Curve i_CostPerLevel, int i_Level) => (int)((int)(i_CostPerLevel.Evaluate(i_Level) + k_CurveNoise) / 10f) * 10;
+    /// <summary>Cheapest an upgrade can be, whatever the curve says: an empty or negative curve must not make upgrades free or pay out.</summary>
+    public const int k_MinimumPrice = 10;
+
+    /// <summary>Dearest price or reward a curve can give: far past any level played, and safe from overflow.</summary>
+    public const float k_MaximumAmount = 1e9f;
+
+    /// <summary>The price curve at the level, rounded down to a multiple of 10 (157.8 costs 150), at least <see cref="k_MinimumPrice"/>.</summary>
+    public static int PriceAt(Curve i_CostPerLevel, int i_Level)
+    {
+        float price = i_CostPerLevel.Evaluate(i_Level) + k_CurveNoise;
+        // The negated test also catches NaN.
+        if (!(price >= k_MinimumPrice)) return k_MinimumPrice;
+        return (int)((int)MathF.Min(price, k_MaximumAmount) / 10f) * 10;
+    }
 
     /// <summary>950, 1.25k, 2.5M: thousands and millions with at most two decimals.</summary>
     public static string AbbreviatePrice(int i_Price) => i_Price switch
@@ -39,6 +51,7 @@ public static class UpgradeEconomy
     public static int LevelReward(Curve i_CostPerLevel, int i_SizeLevel, int i_RegenLevel, int i_IncomeLevel, float i_IncomeMult)
     {
         int level = Math.Max(Math.Max(i_SizeLevel < 1 ? 0 : i_SizeLevel, i_RegenLevel), i_IncomeLevel);
-        return (int)(i_CostPerLevel.Evaluate(level) * k_RewardPerPrice * i_IncomeMult + k_CurveNoise);
+        double reward = i_CostPerLevel.Evaluate(level) * k_RewardPerPrice * i_IncomeMult + k_CurveNoise;
+        return double.IsFinite(reward) ? (int)Math.Clamp(reward, 0d, k_MaximumAmount) : 0;
     }
 }

@@ -8,7 +8,8 @@ public sealed class UpgradeEconomyTests
     [InlineData(157.8f, 150)]
     [InlineData(100f, 100)]
     [InlineData(109.99f, 100)]
-    [InlineData(9.9f, 0)]
+    // Below ten coins the price stays at ten: an upgrade is never free.
+    [InlineData(9.9f, 10)]
     [InlineData(1255f, 1250)]
     [InlineData(2_500_004f, 2_500_000)]
     public void APriceIsTheCurveRoundedDownToTens(float i_CurveValue, int i_Price) =>

@@ -1,0 +1,99 @@
+using Engine.Logging;
+using Engine.Tests.Storage;
+
+namespace Engine.Tests.Logging;
+
+/// <summary>The log a player can find: every line in the file, rotation at the size limit, repeats thinned out.</summary>
+[Collection(LogCollection.Name)]
+public sealed class LogFileTests : IDisposable
+{
+    private readonly TempFolder m_Folder = new();
+
+    public void Dispose()
+    {
+        Log.AttachFile(null);
+        m_Folder.Dispose();
+    }
+
+    [Fact]
+    public void EveryLevelReachesTheFileWithItsLevelEvenWithTheConsoleMuted()
+    {
+        using var file = LogFile.Open(m_Folder.Path)!;
+        Log.AttachFile(file);
+        bool wasEnabled = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try
+        {
+            Log.Info($"test {m_Folder.Path} information");
+            Log.Warning($"test {m_Folder.Path} warning");
+            Log.Error($"test {m_Folder.Path} error");
+        }
+        finally
+        {
+            Log.ConsoleEnabled = wasEnabled;
+            Log.AttachFile(null);
+        }
+
+        string[] lines = File.ReadAllLines(m_Folder.File(LogFile.k_FileName));
+        Assert.Contains(lines, l => l.Contains(" INFO test") && l.EndsWith("information"));
+        Assert.Contains(lines, l => l.Contains(" WARNING test") && l.EndsWith("warning"));
+        Assert.Contains(lines, l => l.Contains(" ERROR test") && l.EndsWith("error"));
+    }
+
+    [Fact]
+    public void PastTheSizeLimitTheFileMovesAsideAndANewOneBegins()
+    {
+        using var file = LogFile.Open(m_Folder.Path, i_MaxBytes: 2048)!;
+        for (int i = 0; i < 200; i++) file.Write(LogLevel.Info, $"line {i} of a log that keeps going");
+
+        Assert.True(new FileInfo(file.FilePath).Length < 2048 + 200);
+        Assert.True(File.Exists(file.RotatedPath));
+        Assert.True(new FileInfo(file.RotatedPath).Length >= 2048);
+        Assert.EndsWith("line 199 of a log that keeps going", File.ReadAllLines(file.FilePath)[^1]);
+        Assert.Equal(2, Directory.GetFiles(m_Folder.Path).Length);
+    }
+
+    [Fact]
+    public void AMessageRepeatedEveryFrameIsThinnedOutInTheFileButEveryCopyReachesListeners()
+    {
+        using var file = LogFile.Open(m_Folder.Path)!;
+        Log.AttachFile(file);
+        int heard = 0;
+        string message = $"repeated failure in {m_Folder.Path}";
+        void Listen(LogLevel i_Level, string i_Message)
+        {
+            if (i_Message == message) heard++;
+        }
+        Log.MessageLogged += Listen;
+        try
+        {
+            for (int i = 0; i < 2500; i++) Log.Warning(message);
+        }
+        finally
+        {
+            Log.MessageLogged -= Listen;
+            Log.AttachFile(null);
+        }
+
+        string[] lines = File.ReadAllLines(m_Folder.File(LogFile.k_FileName));
+        Assert.Equal(2500, heard);
+        Assert.Equal(RepeatLimiter.k_ShownInFull + 2, lines.Count(l => l.Contains(message)));
+        Assert.Contains(lines, l => l.EndsWith("(seen 2000 times)"));
+    }
+
+    [Fact]
+    public void AFolderWhereNoLogCanBeWrittenGivesNoFileAndNoException()
+    {
+        string blocker = m_Folder.File("not-a-folder");
+        File.WriteAllText(blocker, "");
+
+        Assert.Null(LogFile.Open(Path.Combine(blocker, "logs")));
+    }
+}
+
+/// <summary>Tests that attach a file to the process-wide log run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class LogCollection
+{
+    public const string Name = "Log file";
+}
