@@ -18,6 +18,7 @@ public static class UiSceneBuilder
     public const string k_HudCanvasName = "HUD Canvas";
     public const string k_MenuCanvasName = "Menu Canvas";
     public const string k_MenuScreensName = "Menu Screens";
+    public const string k_TutorialsCanvasName = "Tutorials Canvas";
     public const string k_CollectableManagerName = "Collectable Manager";
     public const int k_HudSortOrder = 0;
     public const int k_MenuSortOrder = 10;
@@ -39,7 +40,10 @@ public static class UiSceneBuilder
         var screens = FullScreen(i_Scene, k_MenuScreensName, menuCanvas.Transform).SceneObject.AddComponent<MenuScreensRefs>();
         WelcomeScreenBuilder.Build(i_Scene, screens.Transform);
         LevelEndScreensBuilder.Build(i_Scene, screens.Transform);
+        SettingsScreenBuilder.Build(i_Scene, screens.Transform);
+        ShopScreenBuilder.Build(i_Scene, screens.Transform);
         AdPlaceholderBuilder.Build(i_Scene, root);
+        TutorialsBuilder.Build(i_Scene, AddCanvas(i_Scene, k_TutorialsCanvasName, root, TutorialsBuilder.k_SortOrder));
 
         var collectables = i_Scene.CreateObject(k_CollectableManagerName, root).AddComponent<CollectableManager>();
         collectables.SetRefs();
