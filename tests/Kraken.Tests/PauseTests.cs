@@ -32,7 +32,9 @@ public sealed class PauseTests
         Assert.Equal(eGameState.Paused, GameManager.Instance.GameState);
         Assert.Equal(0f, host.Scene.Time.TimeScale);
         Assert.Equal(stepsAtPause, steps.Steps);
-        Assert.True(pause.Overlay!.ActiveInHierarchy);
+        // The settings screen is the pause; the minimal overlay stays for a game without one.
+        Assert.True(MenuManager.Instance.IsScreenOpened(GamePause.k_SettingsScreen));
+        Assert.False(pause.Overlay!.ActiveInHierarchy);
 
         Press(host, i_Button);
         host.Step(60);
@@ -42,7 +44,7 @@ public sealed class PauseTests
         Assert.Equal(1f, host.Scene.Time.TimeScale);
         Assert.Equal(GameSpeed.k_NormalFixedStep, host.Scene.Time.FixedDeltaTime);
         Assert.True(steps.Steps > stepsAtPause + 40, $"physics should run again: {steps.Steps - stepsAtPause} steps");
-        Assert.False(pause.Overlay.ActiveInHierarchy);
+        Assert.False(MenuManager.Instance.IsScreenOpened(GamePause.k_SettingsScreen));
     }
 
     [Fact]

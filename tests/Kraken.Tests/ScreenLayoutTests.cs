@@ -27,6 +27,9 @@ public sealed class ScreenLayoutTests
         GameManager.k_LevelFailedWithReviveScreen,
         GameManager.k_LevelFailedScreen,
         "Screen_Unlock",
+        "Screen_Skins",
+        "Screen_Settings",
+        "Screen_GDPR",
         PauseOverlayBuilder.k_OverlayName,
     ];
 
@@ -59,7 +62,9 @@ public sealed class ScreenLayoutTests
         {
             var screen = FindScreen(host.Scene, name);
             Assert.True(screen is not null, $"no screen named {name}");
-            faults.AddRange(Check(name, name == MenuManager.k_WelcomeScreen ? [screen!, hud] : [screen!], i_Width, i_Height));
+            // The welcome screen shares the view with the HUD and the cross-promotion card.
+            var promo = host.Scene.FindObject(CrossPromoBuilder.k_Name)!.Transform;
+            faults.AddRange(Check(name, name == MenuManager.k_WelcomeScreen ? [screen!, hud, promo] : [screen!], i_Width, i_Height));
         }
 
         Assert.True(faults.Count == 0, $"at {i_Width}x{i_Height}:\n" + string.Join("\n", faults));

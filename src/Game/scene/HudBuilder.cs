@@ -99,7 +99,7 @@ public static class HudBuilder
         Shape(Rect(i_Scene, "Arrow", arrow.Transform, s_Centre, new Vector2(110f)), Sprite.ForIcon(Engine.UI.Icon.Arrow), Alarm);
     }
 
-    /// <summary>The group shown while a level is played: the pause button in the top-left corner.</summary>
+    /// <summary>The group shown while a level is played: the pause button in the top-left corner, which opens the settings and holds the game still.</summary>
     private static void AddMainHud(Scene i_Scene, Transform i_Root)
     {
         var main = FullScreen(i_Scene, PlayerHUD.k_MainHudName, i_Root);
@@ -113,6 +113,9 @@ public static class HudBuilder
         button.OriginalImage = face;
         var gear = Icon(i_Scene, "Gear", pause.Transform, Engine.UI.Icon.Gear, Ink, s_Centre, 90f);
         button.Images = [gear];
+        var settings = pause.SceneObject.AddComponent<SettingsButton>();
+        settings.IsPause = true;
+        settings.SetRefs();
     }
 
     private static void AddEndSequenceHint(Scene i_Scene, Transform i_Root)

@@ -21,8 +21,9 @@ public static class KrakenMeshes
     /// <summary>
     /// The mantle: an egg along +z from a narrow neck at the origin, widest a little below its middle, closed in a
     /// round dome at <paramref name="i_Length"/>; one bone per equal segment (bone k rests at k × length / bones).
+    /// A <paramref name="i_Taper"/> above 0 narrows the upper part toward a point (the squid's mantle).
     /// </summary>
-    public static MeshData Mantle(float i_Length, float i_Radius, int i_Bones)
+    public static MeshData Mantle(float i_Length, float i_Radius, int i_Bones, float i_Taper = 0f, string i_Name = "kraken mantle")
     {
         // Half an ellipse turned round the axis: centre at 45 % of the length, so the neck is just over half the width.
         float centre = k_MantleWidestAt * i_Length;
@@ -40,8 +41,9 @@ public static class KrakenMeshes
         for (int k = 0; k <= k_Rings; k++)
         {
             float angle = start + (MathF.PI / 2f - start) * k / k_Rings;
-            float radius = i_Radius * MathF.Cos(angle);
             float z = centre + halfLength * MathF.Sin(angle);
+            float along = z / i_Length;
+            float radius = i_Radius * MathF.Cos(angle) * (1f - i_Taper * along * along);
             var normal2 = Vector2.Normalize(new Vector2(MathF.Cos(angle) / i_Radius, MathF.Sin(angle) / halfLength));
             byte bone = (byte)Math.Min((int)(z / segment), i_Bones - 1);
             for (int j = 0; j <= k_Sides; j++)
@@ -79,7 +81,7 @@ public static class KrakenMeshes
 
         var bindPoses = new Matrix4x4[i_Bones];
         for (int b = 0; b < i_Bones; b++) bindPoses[b] = Matrix4x4.CreateTranslation(0f, 0f, -b * segment);
-        return new MeshData(positions, normals, uvs, indices.ToArray(), i_BoneIndices: bones, i_BindPoses: bindPoses, i_Name: "kraken mantle");
+        return new MeshData(positions, normals, uvs, indices.ToArray(), i_BoneIndices: bones, i_BindPoses: bindPoses, i_Name: i_Name);
     }
 
     /// <summary>A skin of <paramref name="i_Base"/> with soft round spots of <paramref name="i_Spot"/>, the same every time for a seed.</summary>

@@ -12,7 +12,7 @@ public static partial class KrakenSceneBuilder
     /// The mantle rises from the body, bent by its own chain toward a point ahead of the head, so it leans the way
     /// the kraken travels; the eyes sit on the side facing away from the wall. Returns that point.
     /// </summary>
-    private static Transform AddHead(Scene i_Scene, Transform i_Root, KrakenBlueprint i_Blueprint, Material i_Skin)
+    private static Transform AddHead(Scene i_Scene, Transform i_Root, KrakenBlueprint i_Blueprint, MeshData i_Mantle, Material i_Skin)
     {
         var neck = new Vector3(0f, 0.35f, -0.3f) * i_Blueprint.BodyRadius;
         // Up the wall, with the face (+y) turned away from it.
@@ -30,7 +30,7 @@ public static partial class KrakenSceneBuilder
         float segment = i_Blueprint.HeadLength / i_Blueprint.HeadSegments;
         var bones = SkinnedMeshRenderer.CreateBoneChain(i_Scene, armature.Transform, i_Blueprint.HeadSegments, segment, "Head.");
         var mantle = armature.AddComponent<SkinnedMeshRenderer>();
-        mantle.Mesh = KrakenMeshes.Mantle(i_Blueprint.HeadLength, i_Blueprint.HeadRadius, i_Blueprint.HeadSegments);
+        mantle.Mesh = i_Mantle;
         mantle.Bones = bones;
         mantle.SharedMaterial = i_Skin;
         var chain = armature.AddComponent<ChainIK>();

@@ -14,13 +14,12 @@ public static partial class KrakenSceneBuilder
     /// Every tentacle: a chain of bones growing from a ring round the body toward the wall, its rest point on a
     /// wider ring near the wall, and its IK target under the controller. Returns the chains, in order.
     /// </summary>
-    private static ChainIK[] AddTentacles(Scene i_Scene, Transform i_Controller, Transform i_Root, KrakenBlueprint i_Blueprint, Material i_Skin, int i_Layer)
+    private static ChainIK[] AddTentacles(Scene i_Scene, Transform i_Controller, Transform i_Root, KrakenBlueprint i_Blueprint, MeshData i_Tube, Material i_Skin,
+        int i_Layer)
     {
         var restPoints = i_Scene.CreateObject(KrakenNames.k_RestPoints, i_Root).Transform;
         var tentacles = i_Scene.CreateObject(k_TentaclesName, i_Root).Transform;
         var targets = i_Scene.CreateObject(k_TargetsName, i_Controller).Transform;
-        var tube = MeshBuilder.TaperedTube(i_Blueprint.TentacleLength, i_Blueprint.TentacleBaseRadius, i_Blueprint.TentacleTipRadius,
-            i_Blueprint.SegmentsPerTentacle, k_TubeSides, 1, "kraken tentacle");
 
         var chains = new ChainIK[i_Blueprint.TentacleCount];
         for (int i = 0; i < chains.Length; i++)
@@ -33,7 +32,7 @@ public static partial class KrakenSceneBuilder
             var rest = i_Scene.CreateObject(name, restPoints).Transform;
             rest.LocalPosition = radial * i_Blueprint.RestRingRadius + Vector3.UnitZ * i_Blueprint.RestDepth;
 
-            var chain = AddTentacleChain(i_Scene, tentacles, name, radial, i_Blueprint, tube, i_Skin, i_Layer);
+            var chain = AddTentacleChain(i_Scene, tentacles, name, radial, i_Blueprint, i_Tube, i_Skin, i_Layer);
             var target = i_Scene.CreateObject(name, targets);
             target.Transform.Position = rest.Position;
             var ikTarget = target.AddComponent<TentacleIKTarget>();

@@ -16,6 +16,7 @@ public static partial class KrakenSceneBuilder
     public const string k_TargetsName = "TentacleTargets";
     public const string k_TentaclesName = "Tentacles";
     public const string k_BodyName = "Body";
+    public const string k_SkinManagerName = "SkinManager";
 
     /// <summary>Builds the kraken into a scene that has not started, and returns its controller.</summary>
     public static TentacleControls Build(Scene i_Scene, KrakenBlueprint? i_Blueprint = null)
@@ -26,6 +27,7 @@ public static partial class KrakenSceneBuilder
         int playerLayer = PhysicsLayerNames.LayerOf(layers, KrakenLayers.k_Player);
 
         var skin = new KrakenSkin(blueprint);
+        var models = KrakenModels.Build(blueprint);
         var controller = i_Scene.CreateObject(k_ControllerName).AddComponent<TentacleControls>();
         controller.WhatIsWall = KrakenLayers.MaskOf(layers, KrakenLayers.k_Wall);
         controller.WhatIsObstacle = KrakenLayers.MaskOf(layers, KrakenLayers.k_Obstacle);
@@ -39,8 +41,8 @@ public static partial class KrakenSceneBuilder
 
         var body = AddBody(i_Scene, root.Transform, blueprint, skin.Material, playerLayer);
         i_Scene.CreateObject(KrakenNames.k_Mouth, root.Transform).Transform.LocalPosition = new Vector3(0f, 0f, blueprint.BodyRadius * 1.2f);
-        var headAim = AddHead(i_Scene, root.Transform, blueprint, skin.Material);
-        var chains = AddTentacles(i_Scene, controller.Transform, root.Transform, blueprint, skin.Material, playerLayer);
+        var headAim = AddHead(i_Scene, root.Transform, blueprint, models[0].Mantle, skin.Material);
+        var chains = AddTentacles(i_Scene, controller.Transform, root.Transform, blueprint, models[0].Tentacle, skin.Material, playerLayer);
         AddEffects(i_Scene, root.Transform);
         var headChain = root.Transform.Find(KrakenNames.k_HeadArmature)?.SceneObject.GetComponent<ChainIK>();
         AddUpgradeLooks(i_Scene, root, chains, headChain, blueprint, skin.Material);
@@ -55,6 +57,7 @@ public static partial class KrakenSceneBuilder
         controller.RegenVFX = root.Transform.Find(k_RegenName)?.SceneObject.GetComponent<ParticleSystem>();
         ResolveBodyParts(root);
         RegisterTemplates(i_Scene, blueprint, skin.Material);
+        AddSkinManager(i_Scene, AddWardrobe(root, chains, body, models, player), player);
         return controller;
     }
 
@@ -84,6 +87,33 @@ public static partial class KrakenSceneBuilder
         var parts = new List<BodyPart>(16);
         i_Root.GetComponentsInChildren(parts, i_IncludeInactive: true);
         foreach (var part in parts) part.Owner = part.GetComponentInParent<CombatBase>();
+    }
+
+    /// <summary>The models go on the mantle and every tentacle; the body takes the model's material.</summary>
+    private static KrakenWardrobe AddWardrobe(SceneObject i_Root, ChainIK[] i_Chains, Transform i_Body, KrakenModel[] i_Models, Combat_Player i_Player)
+    {
+        var wardrobe = i_Root.AddComponent<KrakenWardrobe>();
+        wardrobe.Models = i_Models;
+        wardrobe.Materials = [i_Player.PlayerMat, i_Player.SquidMat, i_Player.HuggyMat];
+        var mantle = i_Root.Transform.Find(KrakenNames.k_HeadArmature)?.SceneObject.GetComponent<SkinnedMeshRenderer>();
+        wardrobe.Mantles = mantle is null ? [] : [mantle];
+        var tentacles = new SkinnedMeshRenderer[i_Chains.Length];
+        for (int i = 0; i < tentacles.Length; i++) tentacles[i] = i_Chains[i].GetComponent<SkinnedMeshRenderer>()!;
+        wardrobe.Tentacles = tentacles;
+        wardrobe.Others = [i_Body.SceneObject.GetComponent<MeshRenderer>()!];
+        return wardrobe;
+    }
+
+    /// <summary>The skins: every skin's texture painted, the kraken's materials by model, and a preview material for the next skin.</summary>
+    private static void AddSkinManager(Scene i_Scene, KrakenWardrobe i_Wardrobe, Combat_Player i_Player)
+    {
+        var skins = i_Scene.CreateObject(k_SkinManagerName).AddComponent<SkinManager>();
+        skins.Skins = KrakenSkinArt.PaintAll();
+        skins.KrakenMats = i_Wardrobe.Materials;
+        skins.NewKrakenMat = i_Player.PlayerMat!.Clone("NewKrakenMat");
+        skins.Wardrobe = i_Wardrobe;
+        skins.Look = i_Player.Look;
+        skins.Player = i_Player;
     }
 
     /// <summary>The kraken's materials and textures: one skin for the standard model, and copies for the other models' hooks.</summary>

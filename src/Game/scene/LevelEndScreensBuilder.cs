@@ -19,15 +19,14 @@ public static partial class LevelEndScreensBuilder
     public const string k_UnlockTitle = "NEW SKIN!";
     private static readonly Color s_Dim = new(0.04f, 0.06f, 0.18f, 0.58f);
 
-    /// <summary>The looks of the skins in skin order, as the results and unlock screens show them.</summary>
-    public static ImageLook[] SkinLooks() =>
-    [
-        new(Sprite.Circle, new Color(0.55f, 0.3f, 0.85f)),
-        new(Sprite.Circle, new Color(0.95f, 0.3f, 0.3f)),
-        new(Sprite.Circle, new Color(0.15f, 0.75f, 0.7f)),
-        new(Sprite.Circle, new Color(1f, 0.75f, 0.15f)),
-        new(Sprite.Circle, new Color(0.35f, 0.8f, 0.3f)),
-    ];
+    /// <summary>The looks of the skins in skin order, as the results and unlock screens show them: each skin's texture colours.</summary>
+    public static ImageLook[] SkinLooks()
+    {
+        var groups = SkinManager.Groups;
+        var looks = new ImageLook[groups.Count];
+        for (int i = 0; i < looks.Length; i++) looks[i] = KrakenSkinArt.CardLook(groups[i].IndexTexture);
+        return looks;
+    }
 
     public static void Build(Scene i_Scene, Transform i_ScreensRoot)
     {

@@ -127,6 +127,19 @@ public static class ScreenWidgets
         return pulse;
     }
 
+    /// <summary>A hand (or any piece) going back and forth forever between where it is and <paramref name="i_To"/>: the hints' gestures.</summary>
+    public static AnchorMover Swing(SceneObject i_Object, Vector2 i_To, float i_Seconds)
+    {
+        var swing = Decorative(i_Object.AddComponent<AnchorMover>());
+        swing.FinalPosition = i_To;
+        swing.Duration = i_Seconds;
+        swing.Ease = Ease.InOutSine;
+        swing.LoopCount = -1;
+        swing.LoopType = LoopType.Yoyo;
+        swing.PlayOnEnable = true;
+        return swing;
+    }
+
     /// <summary>
     /// An endless decoration that a game reset spares: a reset kills every other tween, and a screen that stays open
     /// through it would be left frozen.

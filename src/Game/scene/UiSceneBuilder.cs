@@ -19,6 +19,7 @@ public static class UiSceneBuilder
     public const string k_HudCanvasName = "HUD Canvas";
     public const string k_MenuCanvasName = "Menu Canvas";
     public const string k_MenuScreensName = "Menu Screens";
+    public const string k_TutorialsCanvasName = "Tutorials Canvas";
     public const string k_CollectableManagerName = "Collectable Manager";
     /// <summary>Earn messages float over the world, under the HUD and the menus.</summary>
     public const int k_EarnMessageSortOrder = -1;
@@ -43,6 +44,8 @@ public static class UiSceneBuilder
         var screens = FullScreen(i_Scene, k_MenuScreensName, menuCanvas.Transform).SceneObject.AddComponent<MenuScreensRefs>();
         WelcomeScreenBuilder.Build(i_Scene, screens.Transform);
         LevelEndScreensBuilder.Build(i_Scene, screens.Transform);
+        SettingsScreenBuilder.Build(i_Scene, screens.Transform);
+        ShopScreenBuilder.Build(i_Scene, screens.Transform);
         CrossPromoBuilder.Build(i_Scene, menuCanvas.Transform);
         PopupsBuilder.BuildConsentScreen(i_Scene, screens.Transform);
         PopupsBuilder.BuildRateUsPopup(i_Scene, root);
@@ -50,6 +53,7 @@ public static class UiSceneBuilder
         i_Scene.CreateObject("Gamepad Taps", menuCanvas.Transform).AddComponent<GamepadTaps>();
         AdPlaceholderBuilder.Build(i_Scene, root);
         SaveNoticeBuilder.Build(i_Scene, root);
+        TutorialsBuilder.Build(i_Scene, AddCanvas(i_Scene, k_TutorialsCanvasName, root, TutorialsBuilder.k_SortOrder));
 
         var collectables = AddCanvas(i_Scene, k_CollectableManagerName, root, k_EarnMessageSortOrder).SceneObject.AddComponent<CollectableManager>();
         collectables.SetRefs();

@@ -11,12 +11,14 @@ using static ScreenWidgets;
 using static UiWidgets;
 
 /// <summary>
-/// Lays out the welcome screen: the title, the vibration switch and the shop button in the top-left corner, the drag
+/// Lays out the welcome screen: the title, the settings button (or the vibration switch) and the shop button in the top-left corner, the drag
 /// hint and the pulsing "tap to play" in the middle, and the three upgrade cards along the bottom. It has no
 /// backdrop: a touch on empty space reaches the gameplay surface and starts the level.
 /// </summary>
 public static class WelcomeScreenBuilder
 {
+    /// <summary>The layout's width less the round buttons' column on either side.</summary>
+    private const float k_TitleWidth = 680f;
     public const string k_TitleText = "KRAKEN TOWER";
     private static readonly Vector2 s_TopLeft = new(0f, 1f);
     private static readonly Vector2 s_CardSize = new(300f, 340f);
@@ -37,8 +39,12 @@ public static class WelcomeScreenBuilder
         var screen = Screen<Screen_Welcome>(i_Scene, i_ScreensRoot, MenuManager.k_WelcomeScreen);
         screen.HideOnReset = false;
         var root = screen.Transform;
-        Title(i_Scene, "Title", root, k_TitleText, 128f, Gold, s_Top, new Vector2(0f, -360f));
+        var title = Title(i_Scene, "Title", root, k_TitleText, 128f, Gold, s_Top, new Vector2(0f, -360f));
+        // Clear of the settings and shop buttons down the left edge: the title shrinks to fit between them.
+        title.RectTransform.SizeDelta = new Vector2(k_TitleWidth, title.RectTransform.SizeDelta.Y);
+        title.BestFit = true;
         AddVibrationButton(i_Scene, root);
+        AddSettingsButton(i_Scene, root);
         AddShopButton(i_Scene, root);
         AddDragHint(i_Scene, root);
         var tap = Title(i_Scene, Screen_Welcome.k_TapToStartName, root, "TAP TO PLAY", 96f, Cream, new Vector2(0.5f, 0.36f), Vector2.Zero);
@@ -58,6 +64,14 @@ public static class WelcomeScreenBuilder
         toggle.OnImage = on;
         toggle.OffImage = off;
         button.SceneObject.AddComponent<VibrationButton>().SetRefs();
+    }
+
+    /// <summary>The gear that opens the settings, in the vibration switch's place (the screen shows one or the other).</summary>
+    private static void AddSettingsButton(Scene i_Scene, Transform i_Root)
+    {
+        var button = RoundButton(i_Scene, Screen_Welcome.k_SettingsButtonName, i_Root, new Vector2(40f, -110f));
+        Icon(i_Scene, "Gear", FaceOf(button), Engine.UI.Icon.Gear, Ink, s_Centre, 86f);
+        button.SceneObject.AddComponent<SettingsButton>().SetRefs();
     }
 
     /// <summary>The shop's star, with the red dot of a waiting skin on its corner.</summary>
@@ -87,13 +101,7 @@ public static class WelcomeScreenBuilder
     {
         var hint = Rect(i_Scene, Screen_Welcome.k_DragTextName, i_Root, new Vector2(0.5f, 0.47f), new Vector2(700f, 260f));
         var hand = Icon(i_Scene, "Hand", hint.Transform, Engine.UI.Icon.Hand, Cream, s_Centre, 150f, new Vector2(-120f, 50f));
-        var swing = Decorative(hand.SceneObject.AddComponent<AnchorMover>());
-        swing.FinalPosition = new Vector2(120f, 50f);
-        swing.Duration = 0.9f;
-        swing.Ease = Ease.InOutSine;
-        swing.LoopCount = -1;
-        swing.LoopType = LoopType.Yoyo;
-        swing.PlayOnEnable = true;
+        Swing(hand.SceneObject, new Vector2(120f, 50f), 0.9f);
         Text(i_Scene, "Text", hint.Transform, "DRAG TO MOVE", 60f, s_Centre, new Vector2(700f, 80f), new Vector2(0f, -80f));
     }
 

@@ -57,6 +57,24 @@ internal static class StaticEvents
         }
     }
 
+    public static void Raise(Action<int> i_Event, int i_Value)
+    {
+        foreach (var handler in Delegate.EnumerateInvocationList(i_Event))
+        {
+            try { handler(i_Value); }
+            catch (Exception e) { Report(e, handler); }
+        }
+    }
+
+    public static void Raise(Action i_Event)
+    {
+        foreach (var handler in Delegate.EnumerateInvocationList(i_Event))
+        {
+            try { handler(); }
+            catch (Exception e) { Report(e, handler); }
+        }
+    }
+
     private static void Report(Exception i_Exception, Delegate i_Handler) =>
         Log.Exception(i_Exception, $"{i_Handler.Target ?? i_Handler.Method.DeclaringType?.Name} handling {i_Handler.GetType().Name}");
 }

@@ -35,6 +35,7 @@ public sealed partial class TentacleControls
     public void Setup()
     {
         if (!KrakenRoot.IsLive()) return;
+        m_SteeringHintAsked = false;
         SetChainBlends(0f, 0f);
         KrakenRoot!.SetPositionAndRotation(StartPosition, Quaternion.Identity);
         StartNewLife(StartPosition);

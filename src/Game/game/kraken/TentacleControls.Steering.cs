@@ -13,6 +13,7 @@ public sealed partial class TentacleControls
     private Vector3 m_InputDirection;
     private Vector3 m_ClampedDirection;
     private Vector3 m_TargetPos;
+    private bool m_SteeringHintAsked;
 
     /// <summary>Horizontal vector from the root to the tower's axis (not normalised); the shield platform reads it.</summary>
     public Vector3 TowerSurfaceDir;
@@ -24,6 +25,19 @@ public sealed partial class TentacleControls
     public void OnDrag(Vector2 i_Drag)
     {
         if (!InputManager.IsInstanceNull) Steer(InputManager.Instance.JoystickDirection);
+        AskForSteeringHint();
+    }
+
+    /// <summary>
+    /// The first drag of the first level asks for the steering hint. Asked once per level: the hint waits out the
+    /// interval after the last close, and a request on every step of that wait would open it over and over.
+    /// </summary>
+    private void AskForSteeringHint()
+    {
+        if (m_SteeringHintAsked || StorageManager.Instance.CurrentLevel != 1 || Tutorials.IsInstanceNull) return;
+        if (Tutorials.Instance.Current != 0) return;
+        m_SteeringHintAsked = true;
+        Tutorials.Instance.LoadTutorial(Tutorials.k_SteeringHint, false);
     }
 
     /// <summary>

@@ -42,7 +42,12 @@ public sealed partial class TentacleIKTarget
         }
 
         var grabbable = GrabTarget!.SceneObject.GetComponentInParent<IGrabbable>();
-        if (grabbable is not null && m_RB.IsLive()) grabbable.AttachTo(GrabTarget.SceneObject, m_RB!);
+        if (grabbable is not null && m_RB.IsLive())
+        {
+            grabbable.AttachTo(GrabTarget.SceneObject, m_RB!);
+            // The first seizure is what the steering hint asks for: it closes the hint.
+            if (!Tutorials.IsInstanceNull) Tutorials.Instance.CloseIfShowing(Tutorials.k_SteeringHint);
+        }
 
         TweenLength(grabbing.GrabDefaultLength, grabbing.RetrieveDelay);
         // The pull follows the mouth as the kraken moves, so the meal always ends in it.

@@ -132,6 +132,7 @@ public sealed partial class LevelMaster
     {
         m_Hud?.DisplayBossHUD(false);
         m_Hud?.ShowPauseButton(false);
+        m_Hints?.CloseTutorials();
         if (!LevelStarted && m_Boss?.IsSetup != true) yield break;
         m_LifeLost = true;
         LevelStarted = false;

@@ -50,6 +50,7 @@ public sealed partial class LevelMaster : Singleton<LevelMaster>
     private ILevelHud? m_Hud;
     private ILevelEnding? m_Ending;
     private IBossFight? m_Boss;
+    private ITutorialHints? m_Hints;
 
     public IReadOnlyList<Level> Levels => m_Levels;
 
@@ -113,7 +114,7 @@ public sealed partial class LevelMaster : Singleton<LevelMaster>
     /// <summary>
     /// Builds the level: normal speed; the layout of the stored level (the same one again after a lost attempt);
     /// the other layouts off and the deadpool empty; the chosen layout on (its spawn points register their targets)
-    /// and set up; the kraken, the HUD, the ending and the bosses reset; the flags cleared.
+    /// and set up; the kraken, the HUD, the ending and the bosses reset; the stored skin and its lighting put on; the flags cleared.
     /// </summary>
     public void LoadLevel()
     {
@@ -140,6 +141,7 @@ public sealed partial class LevelMaster : Singleton<LevelMaster>
         Kills = 0;
         m_Ending?.ResetEndSequence();
         m_Boss?.ResetBosses();
+        if (!SkinManager.IsInstanceNull) SkinManager.Instance.LoadSkinFromStorage();
 
         LevelComplete = false;
         LevelFailed = false;
@@ -170,6 +172,7 @@ public sealed partial class LevelMaster : Singleton<LevelMaster>
         m_Hud = Scene.FindFirst<ILevelHud>();
         m_Ending = Scene.FindFirst<ILevelEnding>();
         m_Boss = Scene.FindFirst<IBossFight>();
+        m_Hints = Scene.FindFirst<ITutorialHints>();
     }
 
     private static void ToggleStacking(bool i_VfxTop)

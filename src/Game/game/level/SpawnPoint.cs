@@ -29,6 +29,7 @@ public sealed class SpawnPoint : Component
     public WorldToScreenPos? Highlighter;
 
     private SceneObject? m_Temp;
+    private Action? m_StopPointer;
     private bool m_Pointing;
     private int m_LevelEffective = 1;
 
@@ -48,7 +49,13 @@ public sealed class SpawnPoint : Component
     protected override void OnEnable()
     {
         if (SpawnOnEnable) Spawn();
+        Tutorials.OnTutorialClose += m_StopPointer ??= StopPointer;
         m_Pointing = IsTutorialHighLight && IsUsePointer;
+    }
+
+    protected override void OnDisable()
+    {
+        if (m_StopPointer is not null) Tutorials.OnTutorialClose -= m_StopPointer;
     }
 
     /// <summary>Spawns, then lets the spawned object set itself up from this point.</summary>

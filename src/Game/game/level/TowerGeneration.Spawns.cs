@@ -104,7 +104,7 @@ public sealed partial class TowerGeneration
         point.Inverted = angle < 0f;
     }
 
-    /// <summary>The person nearest the kraken's start becomes the first level's tutorial target.</summary>
+    /// <summary>The person nearest the kraken's start becomes the first level's tutorial target; the level's hints are placed by it and by the highest person.</summary>
     private void MarkTutorialTarget()
     {
         if (!Layout.TutorialTarget || m_People.Count == 0) return;
@@ -118,6 +118,10 @@ public sealed partial class TowerGeneration
             nearest = person;
         }
         nearest.IsTutorialHighLight = true;
+        var highest = m_People[0];
+        foreach (var person in m_People)
+            if (person.Transform.Position.Y > highest.Transform.Position.Y) highest = person;
+        FirstLevelTutorial.Place(Scene, nearest, highest);
     }
 
     private SpawnPoint CreateSpawnPoint(Transform i_Floor, string i_Name, ePoolType i_Kind, Vector3 i_Position, Quaternion i_Rotation)

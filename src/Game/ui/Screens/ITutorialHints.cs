@@ -7,4 +7,7 @@ public interface ITutorialHints
     void LoadTutorial(int i_Index, bool i_CloseOnInput);
 
     void CloseTutorials();
+
+    /// <summary>Closes hint <paramref name="i_Index"/> only if it is the one showing; nothing is counted otherwise.</summary>
+    void CloseIfShowing(int i_Index);
 }

@@ -103,7 +103,8 @@ public sealed partial class Screen_Welcome : MenuScreenBase
         if (!HasScreen(k_SkinsScreen)) return;
         m_RedDot?.SetActive(false);
         StorageManager.Instance.RedDot = 0;
-        Tutorials?.CloseTutorials();
+        // Only the buy hint can be showing here; a visit to the shop is no step of the first level's hints.
+        Tutorials?.CloseIfShowing(k_BuyTutorialIndex);
         Close();
         MenuManager.Instance.OpenMenuScreen(k_SkinsScreen);
     }

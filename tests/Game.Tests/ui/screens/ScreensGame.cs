@@ -11,7 +11,7 @@ namespace Game.Tests.UI.Screens;
 /// <summary>
 /// The whole game scene (framework, level and interface with the game's own screens) on the headless host, at a
 /// stored level. Probes stand in for the kraken's upgrade hooks and the hint layer and write what they are asked
-/// into the journal; people are stand-in targets. Touches go through the same pointer path as the window's.
+/// into the journal (the game's own hint layer makes way for the probe); people are stand-in targets. Touches go through the same pointer path as the window's.
 /// </summary>
 internal sealed class ScreensGame : IDisposable
 {
@@ -25,6 +25,8 @@ internal sealed class ScreensGame : IDisposable
             var realKraken = scene.FindFirst<TentacleControls>();
             if (realKraken is not null) scene.DestroyImmediate(realKraken.SceneObject);
             Kraken = scene.CreateObject("Kraken probe").AddComponent<KrakenUpgradesProbe>();
+            var realHints = scene.FindFirst<Tutorials>();
+            if (realHints is not null) scene.DestroyImmediate(realHints.SceneObject);
             Hints = scene.CreateObject("Hints probe").AddComponent<HintsProbe>();
             i_AfterBuild?.Invoke(scene);
         });

@@ -117,9 +117,10 @@ public sealed class WelcomeScreenTests : IDisposable
     [Fact]
     public void WithoutASettingsScreenTheVibrationSwitchShowsAndFlipsTheStoredFlag()
     {
-        var game = Launch();
+        m_Game = new ScreensGame(i_AfterBuild: scene => scene.DestroyImmediate(scene.FindFirst<Screen_Settings>()!.SceneObject));
+        var game = m_Game.Launch();
         var vibration = game.Welcome.VibrationButton!.GetComponent<VibrationButton>()!;
-        Assert.Null(game.Welcome.SettingsButton);
+        Assert.False(game.Welcome.SettingsButton!.ActiveSelf);
         Assert.True(vibration.SceneObject.ActiveSelf);
         Assert.True(vibration.ImageToggle!.State);
 
@@ -134,7 +135,9 @@ public sealed class WelcomeScreenTests : IDisposable
     [Fact]
     public void WithoutASkinsScreenThereIsNoShopButton()
     {
-        var game = Launch(i_BeforeLaunch: g => g.Game.Store.SetInt("RedDot", 1));
+        m_Game = new ScreensGame(i_AfterBuild: scene => scene.DestroyImmediate(scene.FindFirst<Screen_Skins>()!.SceneObject));
+        m_Game.Game.Store.SetInt("RedDot", 1);
+        var game = m_Game.Launch();
 
         Assert.False(game.Welcome.Shop!.SceneObject.ActiveSelf);
     }
