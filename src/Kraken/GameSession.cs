@@ -25,7 +25,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>Builds into a scene that has not started.</summary>
     public static GameSession Build(Scene i_Scene, IPlatformServices i_Platform, CommandLineOptions i_Options)
     {
-        var store = GameScene.Build(i_Scene, i_Platform, i_Options.Seed);
+        var store = GameScene.Build(i_Scene, i_Platform, i_Options.Seed, i_Options.Ads);
         if (i_Options.Autoplay) Autoplayer.Join(i_Scene);
         return new GameSession(store, new LevelTally(i_Options.Levels));
     }

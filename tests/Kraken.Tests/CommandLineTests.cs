@@ -18,6 +18,10 @@ public class CommandLineTests
         { ["--screenshot", "OUT.PNG"], new CommandLineOptions { ScreenshotPath = "OUT.PNG" } },
         { ["-h"], new CommandLineOptions { Help = true } },
         { ["--help"], new CommandLineOptions { Help = true } },
+        { ["--ads", "nofill"], new CommandLineOptions { Ads = "nofill" } },
+        { ["--headless", "--ads=flaky"], new CommandLineOptions { Headless = true, Ads = "flaky" } },
+        { ["--ads", "off", "--autoplay"], new CommandLineOptions { Ads = "off", Autoplay = true } },
+        { ["--ads", "fill"], new CommandLineOptions { Ads = "fill" } },
     };
 
     [Theory]
@@ -53,6 +57,9 @@ public class CommandLineTests
     [InlineData("--screenshot needs a file name", "--screenshot")]
     [InlineData("--screenshot saves PNG files: 'shot.jpg' does not end in .png", "--screenshot", "shot.jpg")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--ads takes off, fill, nofill or flaky, not 'some'", "--ads", "some")]
+    [InlineData("--ads takes off, fill, nofill or flaky, not 'FILL'", "--ads=FILL")]
+    [InlineData("--ads needs a mode (off, fill, nofill or flaky)", "--ads")]
     [InlineData("--frames is given more than once", "--frames", "1", "--frames=2")]
     [InlineData("--help is given more than once", "--help", "-h")]
     [InlineData("--screenshot needs a window: it cannot go with --headless", "--headless", "--screenshot", "a.png")]
@@ -101,7 +108,7 @@ public class CommandLineTests
         {
             Console.SetOut(previous);
         }
-        foreach (var option in new[] { "--data-dir", "--frames", "--levels", "--autoplay", "--screenshot", "--seed", "--headless", "--bench-render", "--help", "summary: " })
+        foreach (var option in new[] { "--data-dir", "--frames", "--levels", "--autoplay", "--screenshot", "--seed", "--headless", "--bench-render", "--ads", "--help", "summary: " })
             Assert.Contains(option, output.ToString());
     }
 

@@ -39,7 +39,9 @@ public static class UiSceneBuilder
         var screens = FullScreen(i_Scene, k_MenuScreensName, menuCanvas.Transform).SceneObject.AddComponent<MenuScreensRefs>();
         WelcomeScreenBuilder.Build(i_Scene, screens.Transform);
         LevelEndScreensBuilder.Build(i_Scene, screens.Transform);
-        AdPlaceholderBuilder.Build(i_Scene, root);
+        AdsOverlayBuilder.Build(i_Scene, root);
+        AdsOverlayBuilder.KeepClearOfBanner(hudCanvas.Transform);
+        AdsOverlayBuilder.KeepClearOfBanner(menuCanvas.Transform);
 
         var collectables = i_Scene.CreateObject(k_CollectableManagerName, root).AddComponent<CollectableManager>();
         collectables.SetRefs();

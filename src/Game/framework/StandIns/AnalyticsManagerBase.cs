@@ -7,6 +7,23 @@ namespace QuenzaSDKSlim;
 [ExecutionOrder(eExecutionOrder.AnalyticsManager)]
 public abstract class AnalyticsManagerBase : Singleton<AnalyticsManager>
 {
+    /// <summary>The remote-configuration service is ready (the remote settings fetch on it).</summary>
+    public static event Action OnFirebaseInitializedEvent = static delegate { };
+
+    static AnalyticsManagerBase() => StaticState.Register(static () => OnFirebaseInitializedEvent = static delegate { });
+
+    public void OnFirebaseInitialized() => OnFirebaseInitializedEvent();
+
+    /// <summary>
+    /// The desktop game's remote service is the local settings file, ready as soon as every manager is awake: the
+    /// remote settings are fetched on the first frame.
+    /// </summary>
+    protected override void Start()
+    {
+        base.Start();
+        OnFirebaseInitialized();
+    }
+
     public virtual void LevelLoaded() => Record(nameof(LevelLoaded));
 
     public virtual void LevelStarted() => Record(nameof(LevelStarted));

@@ -3,8 +3,8 @@ using Engine.Core;
 namespace QuenzaSDKSlim;
 
 /// <summary>
-/// The ordered record of the calls that the stand-in managers (ads, analytics, menus, level controller) receive,
-/// one entry such as "Ads.LevelCompleted" per call. A scene service; goes with the stand-ins when their real
+/// The ordered record of the calls that the stand-in managers (analytics, menus, level controller) receive,
+/// one entry such as "Analytics.LevelCompleted" per call. A scene service; goes with the stand-ins when their real
 /// managers arrive.
 /// </summary>
 public sealed class StandInJournal
