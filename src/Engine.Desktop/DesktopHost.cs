@@ -25,6 +25,7 @@ public sealed partial class DesktopHost : IDisposable
 {
     private readonly WindowScreen m_Screen;
     private readonly UiOverlay m_Ui;
+    private readonly AdSurfaceLayer m_Ads = new();
     private readonly IAudioDevice m_Audio;
     private readonly List<IOverlayLayer> m_Overlays = new(4);
     private readonly HashSet<IOverlayLayer> m_FailedOverlays = new();
@@ -67,6 +68,8 @@ public sealed partial class DesktopHost : IDisposable
         // The UI is the first overlay, so developer overlays added later draw on top of it.
         m_Ui = new UiOverlay(i_TextureIds: Renderer.TextureId);
         AddOverlay(m_Ui);
+        // An ad network's banner and full-screen ads cover the game's interface.
+        AddOverlay(m_Ads);
         i_Build?.Invoke(Scene);
     }
 
@@ -189,6 +192,7 @@ public sealed partial class DesktopHost : IDisposable
         m_Disposed = true;
         // GPU and audio resources go before the window and its context.
         m_Ui.Dispose();
+        m_Ads.Dispose();
         Renderer.Dispose();
         (m_Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();

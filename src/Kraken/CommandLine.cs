@@ -31,6 +31,9 @@ public static class CommandLine
           --seed N           seed for everything random in the scene (default 0)
           --reset-progress   start from a fresh save; the old one is kept as a backup
                              in the data folder (asks nothing)
+          --ads MODE         the simulated ad network: off (never answers), fill (every ad
+                             loads), nofill (none loads) or flaky (slow, half fill, some
+                             fail to display); without it remote-settings.json decides
           --headless         no window: simulation only, 1/60 s a frame on a virtual clock
                              (600 frames unless --frames or --levels is given)
           --save-trace       print "saving: coins=N level=N pending=N" before and "saved: ..."
@@ -138,6 +141,15 @@ public static class CommandLine
                         return false;
                     }
                     options = options with { Seed = seedValue };
+                    break;
+                case "--ads":
+                    if (!TakeValue(i_Args, ref i, key, inline, "a mode (off, fill, nofill or flaky)", out string? ads, out o_Error)) return false;
+                    if (Array.IndexOf(QuenzaSDKSlim.SimulatedAdNetworkSettings.ProfileNames, ads) < 0)
+                    {
+                        o_Error = $"--ads takes off, fill, nofill or flaky, not '{ads}'";
+                        return false;
+                    }
+                    options = options with { Ads = ads };
                     break;
                 default:
                     o_Error = $"unknown option '{name}'";

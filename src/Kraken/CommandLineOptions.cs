@@ -27,6 +27,9 @@ public sealed record CommandLineOptions
     /// <summary>The built-in player plays, through the same taps and drags a person makes.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How the simulated ad network behaves (off, fill, nofill, flaky); none follows the data folder's remote-settings.json.</summary>
+    public string? Ads { get; init; }
+
     public bool BenchRender { get; init; }
 
     /// <summary>Move the save aside (kept as a backup) before the game starts.</summary>

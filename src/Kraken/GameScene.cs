@@ -12,7 +12,7 @@ namespace Kraken;
 internal static class GameScene
 {
     /// <summary>Builds into a scene that has not started; the returned store is the caller's to dispose after the run.</summary>
-    public static SqlitePreferenceStore Build(Scene i_Scene, IPlatformServices i_Platform, int i_Seed)
+    public static SqlitePreferenceStore Build(Scene i_Scene, IPlatformServices i_Platform, int i_Seed, string? i_AdsProfile = null)
     {
         var store = new SqlitePreferenceStore(i_Platform.PersistentDataPath);
         if (!store.IsPersistent)
@@ -25,6 +25,7 @@ internal static class GameScene
         PreferenceCommitSystem.Attach(i_Scene, store);
         i_Scene.SetService(i_Platform);
         i_Scene.SetService(i_Platform.Screen);
+        LocalServices.Install(i_Scene, i_Platform.PersistentDataPath, i_AdsProfile, i_Seed);
         GameSceneBuilder.Build(i_Scene);
         LevelSceneBuilder.Build(i_Scene);
         var level = i_Scene.FindFirst<LevelMaster>();

@@ -26,7 +26,7 @@ internal sealed class GameSession : IDisposable
     public static GameSession Build(Scene i_Scene, IPlatformServices i_Platform, CommandLineOptions i_Options)
     {
         DeveloperBuild.IsDebugBuild = i_Options.Debug;
-        var store = GameScene.Build(i_Scene, i_Platform, i_Options.Seed);
+        var store = GameScene.Build(i_Scene, i_Platform, i_Options.Seed, i_Options.Ads);
         if (i_Options.SaveTrace) SaveTrace.Attach(store);
         if (i_Options.Autoplay) Autoplayer.Join(i_Scene);
         return new GameSession(store, new LevelTally(i_Options.Levels));

@@ -1,7 +1,10 @@
 using Engine.Hosting;
+using Engine.Logging;
+using Engine.Platform;
 using Engine.Storage;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.GameManagerV1;
+using QuenzaSDKSlim.MenuManagerV1;
 
 namespace Kraken.Tests;
 
@@ -72,6 +75,7 @@ public sealed class AutoplayEndToEndTests : IDisposable
         {
             var host = run.Host;
             WindowlessGame.StepUntil(host, () => GameManager.Instance.GameState == eGameState.Playing, "the player starts the level");
+            WindowlessGame.StepUntil(host, () => AdsManager.Instance.IsRewardVideoLoaded, "the network fills a rewarded video");
             WindowlessGame.Shoot(host);
             WindowlessGame.StepUntil(host, () => GameManager.Instance.GameState == eGameState.GamePreOver, "the death offers a revive");
             WindowlessGame.StepUntil(host, () => GameManager.Instance.GameState == eGameState.Playing, "the player watches the revive video");
@@ -85,6 +89,7 @@ public sealed class AutoplayEndToEndTests : IDisposable
         Assert.Equal(1, save.GetInt("TotalAttempts"));
         Assert.Equal(1, save.GetInt("CurrentLevelAttempts"));
         Assert.Equal(0, save.GetInt("TotalGameWins"));
+        Assert.Equal(1, save.GetInt("TotalVideosWatched"));
         save.Dispose();
     }
 
@@ -107,6 +112,51 @@ public sealed class AutoplayEndToEndTests : IDisposable
         }
     }
 
+    [Fact]
+    public void With_no_ad_filling_the_revive_button_stays_off_and_the_countdown_runs_out_to_a_lost_attempt()
+    {
+        Directory.CreateDirectory(m_Data);
+        File.WriteAllText(Path.Combine(m_Data, "remote-settings.json"), "{ \"IsAdsEnabled\": tru");
+        StaticState.ResetAll();
+        var errors = new List<string>();
+        void OnLog(LogLevel i_Level, string i_Message)
+        {
+            if (i_Level == LogLevel.Error) lock (errors) errors.Add(i_Message);
+        }
+        Log.MessageLogged += OnLog;
+        try
+        {
+            using var run = HeadlessRun.Start(new CommandLineOptions { DataDirectory = m_Data, Headless = true, Ads = "nofill", Seed = k_Seed });
+            var host = run.Host;
+            host.Step(30);
+            host.Tap(270f, 576f);
+            StepUntil(host, () => GameManager.Instance.GameState == eGameState.Playing, "a touch starts the level");
+            // Long enough for every ad format to have started and failed to load at least once.
+            host.StepSeconds(16f);
+            Shoot(host);
+            StepUntil(host, () => MenuManager.Instance.IsScreenOpened(GameManager.k_LevelFailedWithReviveScreen), "the death offers a revive");
+            var revive = MenuManager.Instance.GetMenuScreen<Screen_LevelFailedwithRevive>()!;
+            bool everPressable = false;
+            for (int frame = 0; frame < 60 * 12 && GameManager.Instance.GameState == eGameState.GamePreOver; frame++)
+            {
+                everPressable |= revive.ReviveButton!.Interactable;
+                host.Step();
+            }
+            // As shipped, a revive countdown that runs out restarts the level at once rather than showing the failed screen.
+            StepUntil(host, () => GameManager.Instance.GameState == eGameState.Idle && !revive.SceneObject.ActiveSelf, "the level starts over");
+
+            Assert.False(everPressable, "the revive button is never pressable without a video");
+            Assert.Equal(1, StorageManager.Instance.TotalAttempts);
+            Assert.Equal(0, StorageManager.Instance.TotalVideosWatched);
+            Assert.Single(errors, e => e.Contains("remote-settings.json"));
+            Assert.False(AdSurface.Of(host.Scene).IsFullScreenShown);
+        }
+        finally
+        {
+            Log.MessageLogged -= OnLog;
+        }
+    }
+
     /// <summary>Hits enough to cut the kraken down to one tentacle, as the tower's gunfire would.</summary>
     private static void Shoot(HeadlessHost i_Host)
     {
@@ -123,7 +173,7 @@ public sealed class AutoplayEndToEndTests : IDisposable
     private RunSummary Play(int i_Levels, int i_FrameCap, Action<HeadlessRun>? i_AtStart, bool i_Debug = false)
     {
         StaticState.ResetAll();
-        var options = new CommandLineOptions { DataDirectory = m_Data, Autoplay = true, Levels = i_Levels, Frames = i_FrameCap, Seed = k_Seed, Debug = i_Debug };
+        var options = new CommandLineOptions { DataDirectory = m_Data, Autoplay = true, Levels = i_Levels, Frames = i_FrameCap, Seed = k_Seed, Debug = i_Debug, Ads = "fill" };
         using var run = HeadlessRun.Start(options);
         i_AtStart?.Invoke(run);
         var summary = run.Play();

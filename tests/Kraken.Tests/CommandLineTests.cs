@@ -22,6 +22,10 @@ public class CommandLineTests
         { ["--help"], new CommandLineOptions { Help = true } },
         { ["--reset-progress", "--data-dir", "saves"], new CommandLineOptions { ResetProgress = true, DataDirectory = "saves" } },
         { ["--debug", "--autoplay"], new CommandLineOptions { Debug = true, Autoplay = true } },
+        { ["--ads", "nofill"], new CommandLineOptions { Ads = "nofill" } },
+        { ["--headless", "--ads=flaky"], new CommandLineOptions { Headless = true, Ads = "flaky" } },
+        { ["--ads", "off", "--autoplay"], new CommandLineOptions { Ads = "off", Autoplay = true } },
+        { ["--ads", "fill"], new CommandLineOptions { Ads = "fill" } },
     };
 
     [Theory]
@@ -60,6 +64,9 @@ public class CommandLineTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--reset-progress takes no value", "--reset-progress=yes")]
     [InlineData("--debug takes no value", "--debug=1")]
+    [InlineData("--ads takes off, fill, nofill or flaky, not 'some'", "--ads", "some")]
+    [InlineData("--ads takes off, fill, nofill or flaky, not 'FILL'", "--ads=FILL")]
+    [InlineData("--ads needs a mode (off, fill, nofill or flaky)", "--ads")]
     [InlineData("--frames is given more than once", "--frames", "1", "--frames=2")]
     [InlineData("--help is given more than once", "--help", "-h")]
     [InlineData("--screenshot needs a window: it cannot go with --headless", "--headless", "--screenshot", "a.png")]
@@ -110,7 +117,7 @@ public class CommandLineTests
         {
             Console.SetOut(previous);
         }
-        foreach (var option in new[] { "--data-dir", "--frames", "--levels", "--autoplay", "--screenshot", "--seed", "--headless", "--bench-render", "--save-trace", "--help", "summary: " })
+        foreach (var option in new[] { "--data-dir", "--frames", "--levels", "--autoplay", "--screenshot", "--seed", "--headless", "--bench-render", "--save-trace", "--ads", "--help", "summary: " })
             Assert.Contains(option, output.ToString());
     }
 

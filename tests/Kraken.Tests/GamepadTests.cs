@@ -27,8 +27,14 @@ public sealed class GamepadTests : IDisposable
         host.Input.SetGamepadStick(System.Numerics.Vector2.Zero);
         Assert.True(System.Numerics.Vector3.Distance(start, TentacleControls.Instance.KrakenRoot!.Position) > 0.5f, "the stick steers the kraken");
 
+        WindowlessGame.StepUntil(host, () => AdsManager.Instance.IsRewardVideoLoaded, "the network fills a rewarded video");
         WindowlessGame.Shoot(host);
         WindowlessGame.StepUntil(host, () => GameManager.Instance.GameState == eGameState.GamePreOver && ReviveReady(), "the death offers a revive");
+        PressA(host);
+        var ad = Engine.Platform.AdSurface.Of(host.Scene);
+        WindowlessGame.StepUntil(host, () => ad.IsFullScreenShown, "A starts the revive video");
+        WindowlessGame.StepUntil(host, () => ad.Progress >= 1f && ad.IsCloseShown, "the video plays to its end");
+        // A closes a finished video as the close button would.
         PressA(host);
         WindowlessGame.StepUntil(host, () => GameManager.Instance.GameState == eGameState.Playing, "A watches the revive video");
         Assert.Equal(1, GameManager.Instance.CurrContinueAmount);

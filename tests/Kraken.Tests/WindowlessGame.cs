@@ -17,7 +17,7 @@ internal sealed class WindowlessGame : IDisposable
     public WindowlessGame(int i_Width = 540, int i_Height = 960, int i_Seed = 7)
     {
         StaticState.ResetAll();
-        Host = new HeadlessHost(scene => m_Store = GameScene.Build(scene, new HeadlessPlatform(m_Data, new FixedScreen(i_Width, i_Height)), i_Seed));
+        Host = new HeadlessHost(scene => m_Store = GameScene.Build(scene, new HeadlessPlatform(m_Data, new FixedScreen(i_Width, i_Height)), i_Seed, "fill"));
     }
 
     public HeadlessHost Host { get; }

@@ -7,6 +7,12 @@ public sealed partial class Scene
     private readonly List<ISceneSystem>[] m_Systems = CreateSystemLists();
     private double m_LastFrameClock = double.NaN;
 
+    /// <summary>
+    /// Set while a surface that is not the game's covers the screen: frames then only sample input, run the
+    /// main-thread work and draw (see <see cref="RunFrame(float)"/>).
+    /// </summary>
+    public bool IsSuspended { get; set; }
+
     /// <summary>Adds an engine system to be run at <paramref name="i_Phase"/>, after those already there.</summary>
     public void RegisterSystem(SystemPhase i_Phase, ISceneSystem i_System) => m_Systems[(int)i_Phase].Add(i_System);
 
@@ -45,6 +51,11 @@ public sealed partial class Scene
         MakeCurrent();
         using var _ = MainThread.Enter();
 
+        if (IsSuspended)
+        {
+            RunSuspendedFrame();
+            return;
+        }
         Time.BeginFrame(i_UnscaledDelta);
         RunSystems(SystemPhase.Input, Time.UnscaledDeltaTime);
         RunFixedSteps();
@@ -61,6 +72,20 @@ public sealed partial class Scene
         RunSystems(SystemPhase.Render, Time.DeltaTime);
         RunDeferredDestroys();
         RunSystems(SystemPhase.EndOfFrame, Time.DeltaTime);
+    }
+
+    /// <summary>
+    /// While something outside the game covers the screen (a full-screen ad), the game stands still: its times
+    /// do not move, and no fixed step, UI event, handler, sequence or tween runs. Input is still sampled, the
+    /// main-thread work (dispatcher items, wall-clock waits) still runs, and the last view is drawn again.
+    /// </summary>
+    private void RunSuspendedFrame()
+    {
+        Time.BeginFrame(0f);
+        RunSystems(SystemPhase.Input, 0f);
+        MainThread.Pump();
+        RunSystems(SystemPhase.Render, 0f);
+        RunDeferredDestroys();
     }
 
     private void RunFixedSteps()

@@ -1,8 +1,7 @@
 namespace QuenzaSDKSlim;
 
 /// <summary>
-/// Where the game's rewarded videos come from, as a scene service: the local placeholder
-/// (<see cref="LocalRewardedVideo"/>) until the ads manager shows real ones.
+/// Where the game's rewarded videos come from, as a scene service: the ads manager (<see cref="AdsRewardedVideos"/>).
 /// <para>
 /// A request that returns anything but <see cref="eRewardVideoCallResult.Success"/> shows nothing and runs neither
 /// action. After a success exactly one action runs, once, and never inside the request itself: the success action

@@ -129,6 +129,7 @@ public abstract partial class AnalyticsManagerBase : Singleton<AnalyticsManager>
     {
         base.Start();
         m_HasFirstFrameRun = true;
+        ListenToAdEvents();
         if (!m_IsWaitingForConsent) OnAppLaunch();
         OnFirebaseInitialized();
     }

@@ -32,7 +32,7 @@ public static class GameSceneBuilder
         AddManager<StorageManager>(i_Scene, hubTransform);
         AddManager<AnalyticsManager>(i_Scene, hubTransform);
         AddPools(AddManager<PoolManager>(i_Scene, hubTransform));
-        AddManager<AdsManager>(i_Scene, hubTransform);
+        AdsSceneBuilder.Build(i_Scene, AddManager<AdsManager>(i_Scene, hubTransform));
         AddManager<InputManager>(i_Scene, hubTransform);
         AddManager<GameManager>(i_Scene, hubTransform);
         AddManager<MenuManager>(i_Scene, hubTransform);
@@ -41,6 +41,8 @@ public static class GameSceneBuilder
         AddManager<InteractionManager>(i_Scene, hubTransform);
         SplashScreenBuilder.Build(i_Scene, AddManager<SplashScreenManager>(i_Scene, hubTransform));
         AddManager<ShortcutsManager>(i_Scene, hubTransform);
+        AddManager<RemoteSettingsManager>(i_Scene, hubTransform);
+        AddManager<BannerHelpManager>(i_Scene, hubTransform);
         hub.FillEmptyReferences();
         hub.DummyReferences = LoadedConfigAssets();
 

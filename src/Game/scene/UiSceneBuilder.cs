@@ -51,7 +51,9 @@ public static class UiSceneBuilder
         PopupsBuilder.BuildRateUsPopup(i_Scene, root);
         PauseOverlayBuilder.Build(i_Scene, menuCanvas.Transform);
         i_Scene.CreateObject("Gamepad Taps", menuCanvas.Transform).AddComponent<GamepadTaps>();
-        AdPlaceholderBuilder.Build(i_Scene, root);
+        AdsOverlayBuilder.Build(i_Scene, root);
+        AdsOverlayBuilder.KeepClearOfBanner(hudCanvas.Transform);
+        AdsOverlayBuilder.KeepClearOfBanner(menuCanvas.Transform);
         SaveNoticeBuilder.Build(i_Scene, root);
         TutorialsBuilder.Build(i_Scene, AddCanvas(i_Scene, k_TutorialsCanvasName, root, TutorialsBuilder.k_SortOrder));
 

@@ -19,7 +19,9 @@ internal sealed class ActorArena : IDisposable
 
     public ActorArena(Vector3? i_KrakenAt = null, float i_KrakenRadius = 2.2f)
     {
-        Game = new GameTestHost(i_AfterBuild: scene =>
+        // No ad network answers in the arena: the ad formats' one-off start-ups would land inside the measured meals.
+        Game = new GameTestHost(i_BeforeBuild: static scene => SimulatedAdNetwork.Install(scene, SimulatedAdNetworkSettings.ForProfile(SimulatedAdNetworkSettings.k_Off)!),
+            i_AfterBuild: scene =>
         {
             // The game's own kraken would seize the arena's people: the stand-in takes its place.
             var realKraken = scene.FindFirst<TentacleControls>();

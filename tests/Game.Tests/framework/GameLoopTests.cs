@@ -172,6 +172,8 @@ public sealed class GameLoopTests : IDisposable
     [Fact]
     public void WithNoContinuesAllowedTheFirstDeathEndsTheAttempt()
     {
+        // A value this build's remote settings stored: the first launch of a build would flush an older one.
+        m_Game.Store.SetString("FlushDeviceConfig", new FirebaseRemoteConfig().FlushDeviceConfig);
         m_Game.Store.SetInt("MaxContinueAmount", 0);
         Launched().StartGame();
 

@@ -80,6 +80,22 @@ internal sealed class GameTestHost : IDisposable
         GameManagerBase.OnLevelFailed += () => Journal.Record("Event.OnLevelFailed");
         GameManagerBase.OnLevelFailedNoContinue += () => Journal.Record("Event.OnLevelFailedNoContinue");
         GameManagerBase.OnReturnPooledObjects += () => Journal.Record("Event.OnReturnPooledObjects");
+        Log.MessageLogged += m_RecordAdsCalls ??= RecordAdsCall;
+    }
+
+    private Action<LogLevel, string>? m_RecordAdsCalls;
+
+    /// <summary>The ads manager notes each level call in the log; the journal takes them in their place among the others.</summary>
+    private void RecordAdsCall(LogLevel i_Level, string i_Message)
+    {
+        string? entry = i_Message switch
+        {
+            "ads: level loaded" => "Ads.LevelLoaded",
+            "ads: level completed" => "Ads.LevelCompleted",
+            "ads: level failed" => "Ads.LevelFailed",
+            _ => null,
+        };
+        if (entry is not null) Journal.Record(entry);
     }
 
     /// <summary>A finger's tap on the middle of the element, and two frames for the press to land.</summary>
@@ -107,6 +123,7 @@ internal sealed class GameTestHost : IDisposable
 
     public void Dispose()
     {
+        if (m_RecordAdsCalls is not null) Log.MessageLogged -= m_RecordAdsCalls;
         StaticState.ResetAll();
         CultureInfo.CurrentCulture = m_Culture;
         CultureInfo.CurrentUICulture = m_UiCulture;

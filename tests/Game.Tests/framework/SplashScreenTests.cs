@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Core;
 using QuenzaSDKSlim;
 
@@ -26,7 +27,8 @@ public sealed class SplashScreenTests : IDisposable
 
         Assert.True(splash.IsFinished);
         Assert.Empty(m_Events);
-        Assert.Empty(log.Messages);
+        // The other managers' notes on what they do are not the splash's business; no complaint of any kind is.
+        Assert.DoesNotContain(log.Messages, m => m.Level != LogLevel.Info || m.Message.Contains("splash", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]

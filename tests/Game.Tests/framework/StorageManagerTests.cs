@@ -235,19 +235,21 @@ public sealed class StorageManagerTests : IDisposable
         Assert.False(game.Store.HasKey("Coin"));
     }
 
-    [Fact]
-    public void TheInterstitialCoolDownFallsOncePerAccumulatedSecondAndStopsAtZero()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.2f)]
+    public void TheInterstitialCoolDownFallsOncePerRealSecondKeepingTheRestAndStopsAtZero(float i_TimeScale)
     {
         var game = Launched();
+        game.Scene.Time.TimeScale = i_TimeScale;
         game.Storage.InterstitialCoolDownCounter = 2;
 
-        game.Host.Step(4, 0.25f);
+        game.Host.Step(3, 0.3f);
         Assert.Equal(2, game.Storage.InterstitialCoolDownCounter);
-        game.Host.Step(1, 0.25f);
+        game.Host.Step(1, 0.3f);
         Assert.Equal(1, game.Storage.InterstitialCoolDownCounter);
-        game.Host.Step(4, 0.25f);
-        Assert.Equal(1, game.Storage.InterstitialCoolDownCounter);
-        game.Host.Step(1, 0.25f);
+        // 0.2 s carried over: the second falls at 2.1 s, not 2.4 s.
+        game.Host.Step(3, 0.3f);
         Assert.Equal(0, game.Storage.InterstitialCoolDownCounter);
         game.Host.Step(20, 0.25f);
         Assert.Equal(0, game.Storage.InterstitialCoolDownCounter);

@@ -9,7 +9,8 @@ namespace QuenzaSDKSlim.Debugging.Autoplay;
 /// its finger only: taps on the screens around play (<see cref="MenuTapper"/>), and during play a drag on the
 /// gameplay surface toward the nearest person still to eat (<see cref="TargetPicker"/>, <see cref="KrakenPilot"/>),
 /// bent away from gunfire, or backing out of it, when health is low (<see cref="FireAvoidance"/>). Its touches reach the game on the next
-/// frame through the scene's input, as a person's do; it never calls the game.
+/// frame through the scene's input, as a person's do; it never calls the game. Full-screen ads are the
+/// <see cref="AdWatcher"/>'s.
 /// </summary>
 public sealed class Autoplayer : Component
 {
@@ -37,6 +38,7 @@ public sealed class Autoplayer : Component
         player.m_Points = new ScreenTapPoints(i_Scene);
         player.m_Menus = new MenuTapper(player.m_Points);
         player.m_Pilot = new KrakenPilot(player.m_Points);
+        i_Scene.RegisterSystem(SystemPhase.Input, new AdWatcher(i_Scene, finger));
         Log.Info("autoplay: the built-in player has the pointer");
         return player;
     }

@@ -79,7 +79,7 @@ public abstract class ShortcutsManagerBase : Singleton<ShortcutsManager>
     /// <summary>The one place the shortcuts reach the banner.</summary>
     protected virtual void SetBannerShown(bool i_Shown)
     {
-        if (i_Shown) AdsManager.Instance.ShowBanner(k_BannerPlacement);
+        if (i_Shown) AdsManager.Instance.ShowBanner(null, k_BannerPlacement, null, null, null);
         else AdsManager.Instance.HideBanner();
     }
 

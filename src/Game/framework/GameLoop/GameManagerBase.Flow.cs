@@ -5,7 +5,7 @@ public abstract partial class GameManagerBase
     /// <summary>Ads, then analytics, are told; then <see cref="OnLevelLoaded"/>.</summary>
     public virtual void LevelLoaded()
     {
-        AdsManager.Instance.LevelLoaded();
+        AdsManager.Instance.LevelLoaded(StorageManager.Instance.CurrentLevel);
         AnalyticsManager.Instance.LevelLoaded();
         StaticEvents.Raise(OnLevelLoaded);
     }

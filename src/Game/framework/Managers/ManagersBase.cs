@@ -17,6 +17,7 @@ public abstract class ManagersBase : Singleton<Managers>
     public GameManager? GameManager;
     public HapticManager? HapticManager;
     public InteractionManager? InteractionManager;
+    public RemoteSettingsManager? RemoteSettings;
     /// <summary>Keeps the configuration assets the scene uses loaded with it.</summary>
     public ConfigAsset[] DummyReferences = [];
 
@@ -30,6 +31,7 @@ public abstract class ManagersBase : Singleton<Managers>
         GameManager ??= GetComponentInChildren<GameManager>(i_IncludeInactive: true);
         HapticManager ??= GetComponentInChildren<HapticManager>(i_IncludeInactive: true);
         InteractionManager ??= GetComponentInChildren<InteractionManager>(i_IncludeInactive: true);
+        RemoteSettings ??= GetComponentInChildren<RemoteSettingsManager>(i_IncludeInactive: true);
     }
 
     /// <summary>Developer hook: the "Level Complete" shortcut (debug mode only).</summary>

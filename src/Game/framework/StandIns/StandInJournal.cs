@@ -3,8 +3,8 @@ using Engine.Core;
 namespace QuenzaSDKSlim;
 
 /// <summary>
-/// The ordered record of the calls that the stand-in managers (ads, menus, level controller) receive,
-/// one entry such as "Ads.LevelCompleted" per call. A scene service; goes with the stand-ins when their real
+/// The ordered record of the calls that the stand-in managers (menus, level controller) receive,
+/// one entry such as "Menu.Open" per call. A scene service; goes with the stand-ins when their real
 /// managers arrive.
 /// </summary>
 public sealed class StandInJournal

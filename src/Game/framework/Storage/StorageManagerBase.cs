@@ -16,7 +16,7 @@ public abstract partial class StorageManagerBase : Singleton<StorageManager>
     private const string k_GameLaunchCount = "GameLaunchCount";
     private const float k_CoolDownTick = 1f;
 
-    /// <summary>Seconds left before the next interstitial may show; counted down by whole seconds of frame time.</summary>
+    /// <summary>Seconds left before the next interstitial may show; counted down in real seconds.</summary>
     public int InterstitialCoolDownCounter;
 
     /// <summary>Highest level number or upgrade level a save may hold: far beyond what play reaches.</summary>
@@ -108,14 +108,24 @@ public abstract partial class StorageManagerBase : Singleton<StorageManager>
         if (Preferences.WriteProblem != PreferenceWriteProblem.None) Preferences.Commit();
     }
 
+    /// <summary>
+    /// The cool-down counts real seconds of the game running: nothing stored depends on it, and in seconds of scaled
+    /// time with the rest of each second dropped, slow motion and long frames stretched it well past what it says.
+    /// While an ad covers the game the game stands still, so the ad's own time does not count.
+    /// </summary>
     protected override void Update()
     {
-        if (InterstitialCoolDownCounter <= 0) return;
-        m_Timer += Time.DeltaTime;
-        if (m_Timer <= k_CoolDownTick) return;
-        // The remainder is dropped: the cool-down errs on the long side.
-        m_Timer = 0f;
-        InterstitialCoolDownCounter--;
+        if (InterstitialCoolDownCounter <= 0)
+        {
+            m_Timer = 0f;
+            return;
+        }
+        m_Timer += Time.UnscaledDeltaTime;
+        while (m_Timer >= k_CoolDownTick && InterstitialCoolDownCounter > 0)
+        {
+            m_Timer -= k_CoolDownTick;
+            InterstitialCoolDownCounter--;
+        }
     }
 
     protected static void RaiseCoinsAmountChanged(int i_CoinsAmount) => StaticEvents.Raise(OnCoinsAmountChanged, i_CoinsAmount);

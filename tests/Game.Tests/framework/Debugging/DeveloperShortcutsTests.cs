@@ -37,8 +37,6 @@ public sealed class DeveloperShortcutsTests : IDisposable
     [InlineData(ShortcutsActions.ResetGame, "Idle level=3 row=True last=Event.OnGameReset")]
     [InlineData(ShortcutsActions.ToggleGameLoopButtons, "Idle level=3 row=False last=-")]
     [InlineData(ShortcutsActions.ToggleGDPRScreen, "Idle level=3 row=True last=Menu.Open Screen_GDPR")]
-    [InlineData(ShortcutsActions.ShowBanner, "Idle level=3 row=True last=Ads.ShowBanner None")]
-    [InlineData(ShortcutsActions.HideBanner, "Idle level=3 row=True last=Ads.HideBanner")]
     [InlineData(ShortcutsActions.EditorPauseToggle, "Idle level=3 row=True last=-")]
     [InlineData("No Such Shortcut", "Idle level=3 row=True last=-")]
     [InlineData(null, "Idle level=3 row=True last=-")]
@@ -55,6 +53,28 @@ public sealed class DeveloperShortcutsTests : IDisposable
             Assert.Equal(isDebugBuild ? i_InDebugBuild : before, Observe());
             m_Ui.Dispose();
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBannerShortcutsShowAndHideTheBannerOnlyInADebugBuild(bool i_IsDebugBuild)
+    {
+        Launch(i_IsDebugBuild);
+        // As the remote settings would switch it on: the shipped default keeps the banner off.
+        Game.Store.SetInt("IsBannerEnabled", 1);
+        var surface = Engine.Platform.AdSurface.Of(m_Ui!.Scene);
+        // The ad network and its banner start a few seconds after launch.
+        m_Ui.StepSeconds(12f);
+        bool before = surface.IsBannerShown;
+
+        ShortcutsManager.Instance.TriggerShortcut(ShortcutsActions.ShowBanner);
+        m_Ui.StepSeconds(3f);
+        Assert.Equal(i_IsDebugBuild || before, surface.IsBannerShown);
+
+        ShortcutsManager.Instance.TriggerShortcut(ShortcutsActions.HideBanner);
+        m_Ui.StepSeconds(1f);
+        Assert.Equal(!i_IsDebugBuild && before, surface.IsBannerShown);
     }
 
     [Fact]

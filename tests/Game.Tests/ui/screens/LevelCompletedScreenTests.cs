@@ -29,6 +29,7 @@ public sealed class LevelCompletedScreenTests : IDisposable
         m_Game.Game.Store.SetInt(nameof(eCollectableType.Coin), 1000);
         i_Prepare?.Invoke(m_Game);
         m_Game.Play();
+        if (!i_Scripted) m_Game.WaitForRewardedVideo();
         m_Game.Loop.LevelCompleted();
         m_Game.StepSeconds(UiConfig.Menus.ScreenFadeInDuration);
         return m_Game;
@@ -133,12 +134,13 @@ public sealed class LevelCompletedScreenTests : IDisposable
         var pressedAt = claim.RewardArrow!.LocalRotation;
         claim.CalculateMoneyToReceiveRV();
         int multiplier = claim.MoneyMultiplier;
-        var video = (LocalRewardedVideo)game.Videos;
-        Assert.True(video.IsShowing);
+        game.Step();
+        Assert.True(game.Ads.IsFullScreenShown);
         Assert.False(Screen.NoThanks!.Interactable);
         Assert.False(ClaimButton.Interactable);
-        game.StepSeconds(video.Seconds - 0.1f);
+        game.StepSeconds(game.Network.Settings.RewardedSeconds + 0.1f);
         Assert.Equal(pressedAt, claim.RewardArrow.LocalRotation);
+        game.TapAdClose();
         game.StepSeconds(0.2f);
         for (int i = 0; i < 600 && Screen.SceneObject.ActiveSelf; i++) game.Step();
 
@@ -152,11 +154,11 @@ public sealed class LevelCompletedScreenTests : IDisposable
     {
         var game = Win();
         game.Tap(ClaimButton);
-        var video = (LocalRewardedVideo)game.Videos;
         game.StepSeconds(1f);
 
-        game.Tap(video.CloseButton!);
-        game.StepSeconds(NoThanksDelay);
+        game.TapAdClose();
+        // Past the no-thanks delay, and long enough for the next video to load and be announced.
+        game.StepSeconds(MathF.Max(NoThanksDelay, (float)game.Network.Settings.LoadLatencySeconds + 2.1f));
 
         Assert.Equal(1000, game.Storage.CoinsAmount);
         Assert.True(ClaimButton.Interactable);

@@ -14,15 +14,16 @@ public sealed class ReviveScreenTests : IDisposable
     public void Dispose() => m_Game?.Dispose();
 
     /// <summary>Playing level 3, then the kraken is down with its continue still to use: the revive screen opens.</summary>
-    private ScreensGame Die(bool i_Scripted = false)
+    private ScreensGame Die(bool i_Scripted = false, SimulatedAdNetworkSettings? i_Ads = null)
     {
         m_Game = new ScreensGame(3, scene =>
         {
             if (!i_Scripted) return;
             m_Scripted = new ScriptedRewardedVideos();
             scene.SetService<IRewardedVideos>(m_Scripted);
-        });
+        }, i_Ads);
         m_Game.Play();
+        if (!i_Scripted) m_Game.WaitForRewardedVideo();
         m_Game.Game.RecordEvents();
         m_Game.Die();
         m_Game.Step();
@@ -98,16 +99,20 @@ public sealed class ReviveScreenTests : IDisposable
         float left = Screen.CurrReviveDuration;
 
         game.Tap(Screen.ReviveButton!);
-        var video = (LocalRewardedVideo)game.Videos;
-        Assert.True(video.IsShowing);
-        game.StepSeconds(video.Seconds - 0.5f);
+        game.Step();
+        Assert.True(game.Ads.IsFullScreenShown);
+        Assert.True(game.Scene.IsSuspended);
+        game.StepSeconds(game.Network.Settings.RewardedSeconds + 0.1f);
         Assert.Equal(left, Screen.CurrReviveDuration, 1);
-        game.StepSeconds(Total);
+        game.TapAdClose();
+        game.StepSeconds(0.2f);
 
+        Assert.False(game.Scene.IsSuspended);
         Assert.Equal(1, game.Count("Event.OnLevelContinue"));
         Assert.Equal(0, game.Count("Event.OnLevelFailedNoContinue"));
         Assert.Equal(eGameState.Playing, game.Loop.GameState);
         Assert.False(Screen.SceneObject.ActiveSelf);
+        Assert.Equal(1, game.Storage.TotalVideosWatched);
     }
 
     [Fact]
@@ -117,16 +122,39 @@ public sealed class ReviveScreenTests : IDisposable
         game.StepSeconds(3f);
         game.Tap(Screen.ReviveButton!);
         float paused = Screen.CurrReviveDuration;
-        var video = (LocalRewardedVideo)game.Videos;
         game.StepSeconds(2f);
 
-        game.Tap(video.CloseButton!);
+        game.TapAdClose();
+        game.StepSeconds(0.1f);
 
         Assert.True(Screen.IsCountingDown);
-        Assert.InRange(Screen.CurrReviveDuration, paused - 0.1f, paused);
-        Assert.True(Screen.ReviveButton!.Interactable);
+        Assert.InRange(Screen.CurrReviveDuration, paused - 0.2f, paused);
         Assert.True(Screen.NoThanks!.Interactable);
+        // The next video loads after the close; the button follows it.
+        game.StepSeconds((float)game.Network.Settings.LoadLatencySeconds + 2.1f);
+        Assert.True(Screen.ReviveButton!.Interactable);
+        Assert.Equal(0, game.Storage.TotalVideosWatched);
         game.StepSeconds(paused + 0.1f);
+        Assert.Equal(1, game.Count("Event.OnLevelFailedNoContinue"));
+    }
+
+    [Fact]
+    public void AVideoThatFailsToDisplayGivesTheScreenBackAndTheCountdownGoesOn()
+    {
+        var game = Die(i_Ads: SimulatedAdNetworkSettings.ForProfile(SimulatedAdNetworkSettings.k_Fill)! with { FailToDisplayRate = 1f });
+        game.StepSeconds(1f);
+        float left = Screen.CurrReviveDuration;
+
+        game.Tap(Screen.ReviveButton!);
+        game.StepSeconds(0.5f);
+
+        Assert.False(game.Ads.IsFullScreenShown);
+        Assert.False(game.Scene.IsSuspended);
+        Assert.True(Screen.IsCountingDown);
+        Assert.True(Screen.NoThanks!.Interactable);
+        Assert.InRange(Screen.CurrReviveDuration, left - 0.7f, left - 0.3f);
+        Assert.Equal(0, game.Count("Event.OnLevelContinue"));
+        game.StepSeconds(Total);
         Assert.Equal(1, game.Count("Event.OnLevelFailedNoContinue"));
     }
 

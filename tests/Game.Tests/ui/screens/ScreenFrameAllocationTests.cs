@@ -22,6 +22,7 @@ public sealed class ScreenFrameAllocationTests
     public void ACountdownWithAVideoPlayingOverItAllocatesNothing()
     {
         using var game = new ScreensGame(3).Play();
+        game.WaitForRewardedVideo();
         game.Storage.InterstitialCoolDownCounter = 1000;
         game.Die();
         game.StepSeconds(0.2f);
@@ -29,7 +30,6 @@ public sealed class ScreenFrameAllocationTests
 
         // Rounds of a quarter second: the seconds label changes at most once in all of them.
         long countdown = AllocationProbe.LeastPerRound(() => game.Step(15));
-        ((LocalRewardedVideo)game.Videos).Seconds = 30f;
         game.Tap(game.Revive.ReviveButton!);
         game.Step(5);
         long video = AllocationProbe.LeastPerRound(() => game.Step(15));

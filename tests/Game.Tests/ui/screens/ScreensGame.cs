@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Platform;
 using Engine.UI;
 using Game.Tests.Framework;
 using Game.Tests.Level;
@@ -15,9 +16,13 @@ namespace Game.Tests.UI.Screens;
 /// </summary>
 internal sealed class ScreensGame : IDisposable
 {
-    public ScreensGame(int i_StoredLevel = 1, Action<Scene>? i_AfterBuild = null)
+    /// <param name="i_Ads">How the simulated ad network behaves; every ad fills when not given.</param>
+    public ScreensGame(int i_StoredLevel = 1, Action<Scene>? i_AfterBuild = null, SimulatedAdNetworkSettings? i_Ads = null)
     {
-        Game = new GameTestHost(i_AfterBuild: scene =>
+        Game = new GameTestHost(i_BeforeBuild: scene =>
+        {
+            if (i_Ads is not null) SimulatedAdNetwork.Install(scene, i_Ads);
+        }, i_AfterBuild: scene =>
         {
             LevelSceneBuilder.Build(scene);
             StandInTarget.RegisterPeople(TemplateLibrary.Of(scene));
@@ -59,8 +64,29 @@ internal sealed class ScreensGame : IDisposable
 
     public Screen_Unlock Unlock => Menus.GetMenuScreen<Screen_Unlock>()!;
 
-    /// <summary>The scene's rewarded videos: the local placeholder unless a test put its own in place.</summary>
+    /// <summary>The scene's rewarded videos: the ads manager's unless a test put its own in place.</summary>
     public IRewardedVideos Videos => Scene.GetService<IRewardedVideos>()!;
+
+    /// <summary>The ad network the game runs on: the simulated one, filling every request unless a test changes that.</summary>
+    public SimulatedAdNetwork Network => Scene.GetService<SimulatedAdNetwork>()!;
+
+    /// <summary>What the ad network shows over the game.</summary>
+    public AdSurface Ads => AdSurface.Of(Scene);
+
+    /// <summary>Plays on until the ads manager has a rewarded video loaded (the network starts its formats a few seconds apart).</summary>
+    public void WaitForRewardedVideo()
+    {
+        for (int i = 0; i < 60 * 60 && !AdsManager.Instance.IsRewardVideoLoaded; i++) Step();
+        Assert.True(AdsManager.Instance.IsRewardVideoLoaded, "a rewarded video loads within a minute");
+    }
+
+    /// <summary>Presses the shown ad's close button as a finger does.</summary>
+    public void TapAdClose()
+    {
+        Assert.True(Ads.IsCloseShown, "the ad offers its close button");
+        var at = Ads.CloseButton.Center;
+        Game.Host.Tap(at.X, at.Y);
+    }
 
     /// <summary>Wakes the scene, runs its first frame and lets the welcome screen finish opening.</summary>
     public ScreensGame Launch()

@@ -1,0 +1,14 @@
+namespace QuenzaSDKSlim;
+
+public interface IBanner
+{
+    void Initialize();
+
+    void ShowBanner(BannerEvents i_Events);
+
+    void HideBanner();
+
+    void DestroyBanner();
+
+    void SimulateFailedBannerLoad();
+}
