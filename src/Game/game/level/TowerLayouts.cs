@@ -11,6 +11,9 @@ public sealed class TowerLayouts : SingletonConfigAsset<TowerLayouts>, IConfigLo
     /// <summary>Building dressings the scene offers; a layout's <see cref="TowerLayout.BuildingType"/> indexes them.</summary>
     public const int k_BuildingTypes = 3;
 
+    /// <summary>Two helicopters pair up beside the kraken; a third would have no side of its own.</summary>
+    public const int k_MaxHelicopters = 2;
+
     public List<TowerLayout> Layouts = [new TowerLayout { Name = "Gentle start", Seed = 1, TutorialTarget = true }];
 
     public void OnConfigLoaded()
@@ -40,6 +43,13 @@ public sealed class TowerLayouts : SingletonConfigAsset<TowerLayouts>, IConfigLo
         i_Layout.BarrierRows = ClampInt(i_Layout.BarrierRows, 0, TowerGeometry.k_FloorCount - 2, name, nameof(TowerLayout.BarrierRows));
         i_Layout.BarrelBalconies = ClampInt(i_Layout.BarrelBalconies, 0, int.MaxValue, name, nameof(TowerLayout.BarrelBalconies));
         i_Layout.Jetpacks = ClampInt(i_Layout.Jetpacks, 0, int.MaxValue, name, nameof(TowerLayout.Jetpacks));
+        i_Layout.Helicopters = ClampInt(i_Layout.Helicopters, 0, k_MaxHelicopters, name, nameof(TowerLayout.Helicopters));
+        i_Layout.Columns = ClampInt(i_Layout.Columns, 0, int.MaxValue, name, nameof(TowerLayout.Columns));
+        i_Layout.KnockbackFences = ClampInt(i_Layout.KnockbackFences, 0, int.MaxValue, name, nameof(TowerLayout.KnockbackFences));
+        i_Layout.ShieldPlatforms = ClampInt(i_Layout.ShieldPlatforms, 0, int.MaxValue, name, nameof(TowerLayout.ShieldPlatforms));
+        i_Layout.Breakables = ClampInt(i_Layout.Breakables, 0, int.MaxValue, name, nameof(TowerLayout.Breakables));
+        i_Layout.LooseFittings = ClampInt(i_Layout.LooseFittings, 0, int.MaxValue, name, nameof(TowerLayout.LooseFittings));
+        i_Layout.PlateRows = ClampInt(i_Layout.PlateRows, 0, TowerGeometry.k_FloorCount - 2, name, nameof(TowerLayout.PlateRows));
         KeepFamily(i_Layout.Neutrals, "Neutral_", ePoolType.Neutral_Cleaner, name, nameof(TowerLayout.Neutrals));
         KeepFamily(i_Layout.Armed, "Enemy_", ePoolType.Enemy_Police, name, nameof(TowerLayout.Armed));
     }
