@@ -7,7 +7,8 @@ using QuenzaSDKSlim;
 
 /// <summary>
 /// The tower's people as the pools copy them, registered under their pool names (replacing the placeholders):
-/// the five armed kinds with their weapons, tuning and states, the three edible kinds, and the effects and shots
+/// the five armed kinds with their weapons, tuning and states, the helicopter, the three edible kinds, what the tower
+/// is dressed with that breaks or falls, and the effects and shots
 /// they use. Each kind's look is baked once and shared by its copies. Also names the people's physics layers.
 /// </summary>
 public static class ActorTemplates
@@ -21,6 +22,8 @@ public static class ActorTemplates
         RegisterArmed(library);
         RegisterNeutrals(library);
         EffectTemplates.Register(library);
+        HelicopterTemplate.Register(library);
+        DestructibleTemplates.Register(library, PhysicsLayerNames.LayerOf(PhysicsLayerNames.Apply(i_Scene), PhysicsLayerNames.k_Obstacle));
     }
 
     private static void RegisterArmed(TemplateLibrary i_Library)
@@ -137,18 +140,7 @@ public static class ActorTemplates
         flame.ShapeRadius = 0.12f;
         flame.Material = new Material("jet flame") { Blend = MaterialBlend.Additive };
 
-        var smoke = scene.CreateObject("Damage Smoke", spine).AddComponent<ParticleSystem>();
-        smoke.Transform.LocalPosition = new Vector3(0f, 0.4f, -0.3f);
-        smoke.PlayOnAwake = false;
-        smoke.EmissionRate = 30f;
-        smoke.MaxParticles = 60;
-        smoke.StartLifetime = new FloatRange(0.6f, 1f);
-        smoke.StartSpeed = new FloatRange(0.5f, 1.2f);
-        smoke.StartSize = new FloatRange(0.3f, 0.5f);
-        smoke.EndSizeMultiplier = 2.5f;
-        smoke.StartColor = new ColorRange(new Color(0.25f, 0.25f, 0.25f, 0.9f), new Color(0.4f, 0.4f, 0.4f, 0.8f));
-        smoke.EndColor = new Color(0.3f, 0.3f, 0.3f, 0f);
-        smoke.Material = new Material("damage smoke") { Blend = MaterialBlend.Alpha };
+        var smoke = EffectTemplates.AddDamageSmoke(spine, new Vector3(0f, 0.4f, -0.3f), 1f);
         return smoke;
     }
 }

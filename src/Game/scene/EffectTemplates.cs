@@ -55,22 +55,36 @@ internal static class EffectTemplates
         i_Library.Register(nameof(ePoolType.Emoji_Fear), static (scene, parent) => BuildEmoji(scene, parent));
         RegisterTracer(i_Library, ePoolType.Ammo_Police, new Color(1f, 0.9f, 0.35f));
         RegisterTracer(i_Library, ePoolType.Ammo_Solider, new Color(1f, 0.6f, 0.2f));
+        RegisterTracer(i_Library, ePoolType.Ammo_Helicopter, new Color(1f, 0.45f, 0.3f));
         i_Library.Register(nameof(ePoolType.Ammo_Rocket), static (scene, parent) => BuildRocket(scene, parent));
     }
 
-    private static void RegisterBurst(TemplateLibrary i_Library, ePoolType i_Type, EffectLook i_Look)
+    /// <summary>
+    /// A burst that goes back to its pool after its lifetime in game time, or (<paramref name="i_RealTimeDespawn"/>)
+    /// after the whole seconds of it in real time.
+    /// </summary>
+    internal static void RegisterBurst(TemplateLibrary i_Library, ePoolType i_Type, EffectLook i_Look, bool i_RealTimeDespawn = false)
     {
         var material = new Material(i_Type.ToString()) { Blend = MaterialBlend.Alpha };
-        i_Library.Register(i_Type.ToString(), (scene, parent) => BuildBurst(scene, parent, i_Type, i_Look, material));
+        i_Library.Register(i_Type.ToString(), (scene, parent) => BuildBurst(scene, parent, i_Type, i_Look, material, i_RealTimeDespawn));
     }
 
-    private static SceneObject BuildBurst(Scene i_Scene, Transform? i_Parent, ePoolType i_Type, EffectLook i_Look, Material i_Material)
+    private static SceneObject BuildBurst(Scene i_Scene, Transform? i_Parent, ePoolType i_Type, EffectLook i_Look, Material i_Material, bool i_RealTimeDespawn)
     {
         var root = i_Scene.CreateObject(i_Type.ToString(), i_Parent, i_Active: false);
-        var effect = root.AddComponent<PooledEffect>();
-        effect.PoolID = i_Type;
-        effect.Lifetime = i_Look.Lifetime;
-        effect.Drift = i_Look.Drift;
+        if (i_RealTimeDespawn)
+        {
+            var despawn = root.AddComponent<VFX_Despawn>();
+            despawn.PoolType = i_Type;
+            despawn.DespawnTime = i_Look.Lifetime;
+        }
+        else
+        {
+            var effect = root.AddComponent<PooledEffect>();
+            effect.PoolID = i_Type;
+            effect.Lifetime = i_Look.Lifetime;
+            effect.Drift = i_Look.Drift;
+        }
         // The particles leave along the emitter's up axis: the child turns it onto the effect's forward axis.
         var emitter = i_Scene.CreateObject("Burst", root.Transform);
         emitter.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
@@ -171,5 +185,26 @@ internal static class EffectTemplates
         smoke.ShapeRadius = 0.05f;
         smoke.Material = new Material("rocket smoke") { Blend = MaterialBlend.Alpha };
         return root;
+    }
+
+    /// <summary>
+    /// Thick grey smoke that a damaged flyer trails (a jetpack trooper's tanks, a helicopter's engine), off until it
+    /// is hit; <paramref name="i_Scale"/> sizes the puffs and their speed.
+    /// </summary>
+    internal static ParticleSystem AddDamageSmoke(Transform i_Parent, Vector3 i_LocalPosition, float i_Scale)
+    {
+        var smoke = i_Parent.SceneObject.Scene.CreateObject("Damage Smoke", i_Parent).AddComponent<ParticleSystem>();
+        smoke.Transform.LocalPosition = i_LocalPosition;
+        smoke.PlayOnAwake = false;
+        smoke.EmissionRate = 30f;
+        smoke.MaxParticles = 60;
+        smoke.StartLifetime = new FloatRange(0.6f, 1f);
+        smoke.StartSpeed = new FloatRange(0.5f * i_Scale, 1.2f * i_Scale);
+        smoke.StartSize = new FloatRange(0.3f * i_Scale, 0.5f * i_Scale);
+        smoke.EndSizeMultiplier = 2.5f;
+        smoke.StartColor = new ColorRange(new Color(0.25f, 0.25f, 0.25f, 0.9f), new Color(0.4f, 0.4f, 0.4f, 0.8f));
+        smoke.EndColor = new Color(0.3f, 0.3f, 0.3f, 0f);
+        smoke.Material = new Material("damage smoke") { Blend = MaterialBlend.Alpha };
+        return smoke;
     }
 }

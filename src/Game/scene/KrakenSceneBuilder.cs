@@ -73,9 +73,13 @@ public static partial class KrakenSceneBuilder
         return body.Transform;
     }
 
-    /// <summary>A trigger sphere that takes hits for the kraken: it never pushes the tower or the people.</summary>
+    /// <summary>
+    /// A trigger sphere that takes hits for the kraken: it never pushes the tower or the people. Tagged as the
+    /// player's, so what the kraken touches (columns, fences, panels, fittings) knows it was the kraken.
+    /// </summary>
     private static void AddHitVolume(SceneObject i_Object, float i_Radius)
     {
+        i_Object.Tag = PhysicsTags.k_Player;
         var volume = i_Object.AddComponent<SphereCollider>();
         volume.Radius = i_Radius;
         volume.IsTrigger = true;

@@ -24,6 +24,7 @@ public static partial class LevelSceneBuilder
         var layers = PhysicsLayerNames.Apply(i_Scene);
         int wallLayer = PhysicsLayerNames.LayerOf(layers, PhysicsLayerNames.k_Wall);
         BalconyTemplate.Register(TemplateLibrary.Of(i_Scene), wallLayer);
+        DefenceTemplates.Register(TemplateLibrary.Of(i_Scene));
 
         var lighting = BuildLighting(i_Scene);
         BuildSurroundings(i_Scene);

@@ -8,7 +8,8 @@ using QuenzaSDKSlim;
 /// Simple stand-in looks for every pooled kind that has no template of its own yet: a coloured shape by
 /// family (people are a body and a head standing on their origin, in red when armed and in their kind's colour
 /// otherwise; ammunition small spheres, obstacles boxes, effects a short burst of particles). A kind's own
-/// template, registered under the same name, takes precedence.
+/// template, registered under the same name, takes precedence. The first copy of each kind lent out into play says
+/// so in one log line, so what still wears a stand-in look is plain to see.
 /// </summary>
 public static class PlaceholderTemplates
 {
@@ -19,13 +20,15 @@ public static class PlaceholderTemplates
             string name = type.ToString();
             if (i_Library.Contains(name)) continue;
             var look = LookFor(name);
-            i_Library.Register(name, (scene, parent) => Build(scene, parent, name, look));
+            var report = new PlaceholderReport(name);
+            i_Library.Register(name, (scene, parent) => Build(scene, parent, name, look, report));
         }
     }
 
-    private static SceneObject Build(Scene i_Scene, Transform? i_Parent, string i_Name, Look i_Look)
+    private static SceneObject Build(Scene i_Scene, Transform? i_Parent, string i_Name, Look i_Look, PlaceholderReport i_Report)
     {
-        var copy = i_Scene.CreateObject(i_Name, i_Parent);
+        var copy = i_Scene.CreateObject(i_Name, i_Parent, i_Active: false);
+        copy.AddComponent<PlaceholderLook>().Report = i_Report;
         if (i_Look.Mesh is not null)
         {
             var renderer = copy.AddComponent<MeshRenderer>();

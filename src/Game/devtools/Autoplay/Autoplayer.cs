@@ -8,7 +8,8 @@ namespace QuenzaSDKSlim.Debugging.Autoplay;
 /// The built-in player. Each frame, after the game has moved, it looks at what a player would see and answers with
 /// its finger only: taps on the screens around play (<see cref="MenuTapper"/>), and during play a drag on the
 /// gameplay surface toward the nearest person still to eat (<see cref="TargetPicker"/>, <see cref="KrakenPilot"/>),
-/// bent away from gunfire, or backing out of it, when health is low (<see cref="FireAvoidance"/>). Its touches reach the game on the next
+/// bent away from gunfire, or backing out of it, when health is low (<see cref="FireAvoidance"/>), and round a
+/// slippery plate it slides down rather than up into it again. Its touches reach the game on the next
 /// frame through the scene's input, as a person's do; it never calls the game. Full-screen ads are the
 /// <see cref="AdWatcher"/>'s.
 /// </summary>
@@ -21,12 +22,16 @@ public sealed class Autoplayer : Component
 
     /// <summary>A push away from gunfire this strong overrides the chase.</summary>
     private const float k_UnderFire = 0.2f;
+    /// <summary>Seconds the kraken keeps going sideways after a slide, to be clear of the plate before it climbs.</summary>
+    private const float k_SidestepSeconds = 1.5f;
 
     private FingerGestures? m_Finger;
     private ScreenTapPoints m_Points = null!;
     private MenuTapper m_Menus = null!;
     private KrakenPilot m_Pilot = null!;
     private readonly TargetPicker m_Picker = new();
+    private float m_SidestepUntil;
+    private float m_SidestepSide = 1f;
 
     /// <summary>Adds the player to a scene that has input; null (with one log line) when there is none to touch.</summary>
     public static Autoplayer? Join(Scene i_Scene)
@@ -78,7 +83,23 @@ public sealed class Autoplayer : Component
         if (goal is null) return m_Picker.IsWandering(Time.Time) ? TowardTheFront(axis, kraken.Root.Position) : away;
         var toGoal = TowerSurface.Offset(axis, kraken.Root.Position, goal.Transform.Position);
         if (toGoal.Length() <= park) return away;
+        if (IsSidesteppingAPlate(kraken, toGoal)) return new Vector2(m_SidestepSide, 0f) + away;
         return Vector2.Normalize(toGoal) + away;
+    }
+
+    /// <summary>
+    /// Sliding down a slippery plate with the goal above: as a person would, go round the plate sideways (toward the
+    /// goal's side, chosen once per slide) and keep going that way a moment after leaving it, before climbing again.
+    /// </summary>
+    private bool IsSidesteppingAPlate(TentacleControls i_Kraken, Vector2 i_ToGoal)
+    {
+        float now = Time.Time;
+        if (i_Kraken.IsHeightFrozenBySlip && i_ToGoal.Y > 0f)
+        {
+            if (now >= m_SidestepUntil) m_SidestepSide = i_ToGoal.X >= 0f ? 1f : -1f;
+            m_SidestepUntil = now + k_SidestepSeconds;
+        }
+        return now < m_SidestepUntil;
     }
 
     /// <summary>Round the tower to its front and towards its middle height: away from the edges and corners where the kraken gets pinned.</summary>

@@ -17,6 +17,9 @@ public sealed partial class TentacleControls
 
     public bool IsKnockedBack => m_KnockedBack;
 
+    /// <summary>On a slippery plate, or just off one: steering cannot change the height now.</summary>
+    public bool IsHeightFrozenBySlip => m_IsSlipping || Time.Time < m_SlipRecovery;
+
     /// <summary>
     /// Throws the kraken back from <paramref name="i_KnockBackOrigin"/> by <paramref name="i_KnockbackDist"/>; for
     /// <see cref="KnockbackTime"/> seconds steering only turns the head. An electric knock shows the sparks.

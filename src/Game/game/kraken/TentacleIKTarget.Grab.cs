@@ -48,7 +48,12 @@ public sealed partial class TentacleIKTarget
             while (GrabTarget.IsLive() && GrabTarget!.SceneObject.ActiveInHierarchy)
             {
                 yield return Wait.EndOfFrame;
-                if (m_Shield is not null && m_LastBone.IsLive() && GrabTarget.IsLive()) Transform.Position = m_Shield.Grabbing(m_LastBone!);
+                if (m_Shield is not null && m_LastBone.IsLive() && GrabTarget.IsLive())
+                {
+                    var holdAt = m_Shield.Grabbing(m_LastBone!);
+                    // A held thing that is done (a broken shield) hands back no point to hold: the tip stays where it is.
+                    if (GrabTarget.IsLive() && GrabTarget!.SceneObject.ActiveInHierarchy) Transform.Position = holdAt;
+                }
                 yield return null;
             }
         }

@@ -53,6 +53,7 @@ public sealed partial class TowerGeneration : Component
         for (int i = 1; i < FloorCount; i++) AddFloor();
         PlaceBarriersAndJetpacks();
         MarkTutorialTarget();
+        PlaceDefences();
     }
 
     /// <summary>One more balcony floor on top of the last one.</summary>

@@ -38,6 +38,27 @@ public sealed class TowerLayout
     /// <summary>Jetpack troopers hovering beside the tower.</summary>
     public int Jetpacks;
 
+    /// <summary>Helicopters called in while the kraken climbs (they join the targets without raising the kills needed).</summary>
+    public int Helicopters;
+
+    /// <summary>Columns on the wall that burst when the kraken touches them.</summary>
+    public int Columns;
+
+    /// <summary>Electric fences on the wall that throw the kraken back.</summary>
+    public int KnockbackFences;
+
+    /// <summary>Platforms hung on ropes, with people on them, that the kraken can hold up as a shield.</summary>
+    public int ShieldPlatforms;
+
+    /// <summary>Breakable panels across the fronts of balconies with people on them.</summary>
+    public int Breakables;
+
+    /// <summary>Loose fittings on the wall that the kraken knocks off.</summary>
+    public int LooseFittings;
+
+    /// <summary>Rows of slippery plates on the wall between floors.</summary>
+    public int PlateRows;
+
     /// <summary>The person nearest the kraken's start is the first level's tutorial target.</summary>
     public bool TutorialTarget;
 }

@@ -16,6 +16,10 @@ public sealed class TowerLayouts : SingletonConfigAsset<TowerLayouts>, IConfigLo
     public const int k_MaxPeoplePerBalcony = 6;
     public const int k_MaxJetpacks = 8;
     public const int k_MaxBarrelBalconies = 20;
+    /// <summary>Two helicopters pair up beside the kraken; a third would have no side of its own.</summary>
+    public const int k_MaxHelicopters = 2;
+    /// <summary>Hazards of one kind on a tower: more than a tower's walls can take only cost time and memory.</summary>
+    public const int k_MaxHazardsPerKind = 40;
 
     public List<TowerLayout> Layouts = [new TowerLayout { Name = "Gentle start", Seed = 1, TutorialTarget = true }];
 
@@ -41,6 +45,13 @@ public sealed class TowerLayouts : SingletonConfigAsset<TowerLayouts>, IConfigLo
         i_Layout.BarrierRows = ConfigClamp.Int(i_Layout.BarrierRows, 0, TowerGeometry.k_FloorCount - 2, name, nameof(TowerLayout.BarrierRows));
         i_Layout.BarrelBalconies = ConfigClamp.Int(i_Layout.BarrelBalconies, 0, k_MaxBarrelBalconies, name, nameof(TowerLayout.BarrelBalconies));
         i_Layout.Jetpacks = ConfigClamp.Int(i_Layout.Jetpacks, 0, k_MaxJetpacks, name, nameof(TowerLayout.Jetpacks));
+        i_Layout.Helicopters = ConfigClamp.Int(i_Layout.Helicopters, 0, k_MaxHelicopters, name, nameof(TowerLayout.Helicopters));
+        i_Layout.Columns = ConfigClamp.Int(i_Layout.Columns, 0, k_MaxHazardsPerKind, name, nameof(TowerLayout.Columns));
+        i_Layout.KnockbackFences = ConfigClamp.Int(i_Layout.KnockbackFences, 0, k_MaxHazardsPerKind, name, nameof(TowerLayout.KnockbackFences));
+        i_Layout.ShieldPlatforms = ConfigClamp.Int(i_Layout.ShieldPlatforms, 0, k_MaxHazardsPerKind, name, nameof(TowerLayout.ShieldPlatforms));
+        i_Layout.Breakables = ConfigClamp.Int(i_Layout.Breakables, 0, k_MaxHazardsPerKind, name, nameof(TowerLayout.Breakables));
+        i_Layout.LooseFittings = ConfigClamp.Int(i_Layout.LooseFittings, 0, k_MaxHazardsPerKind, name, nameof(TowerLayout.LooseFittings));
+        i_Layout.PlateRows = ConfigClamp.Int(i_Layout.PlateRows, 0, TowerGeometry.k_FloorCount - 2, name, nameof(TowerLayout.PlateRows));
         i_Layout.Neutrals ??= [];
         i_Layout.Armed ??= [];
         KeepFamily(i_Layout.Neutrals, "Neutral_", ePoolType.Neutral_Cleaner, name, nameof(TowerLayout.Neutrals));
