@@ -20,6 +20,7 @@ internal static class GameScene
         i_Scene.SetService(i_Platform.Screen);
         GameSceneBuilder.Build(i_Scene);
         LevelSceneBuilder.Build(i_Scene);
+        EndingsSceneBuilder.Build(i_Scene);
         var level = i_Scene.FindFirst<LevelMaster>();
         if (level is not null) level.Random = new SeededRandom(i_Seed);
         return store;

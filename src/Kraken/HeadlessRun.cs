@@ -39,14 +39,15 @@ internal sealed class HeadlessRun : IDisposable
         return new HeadlessRun(i_Options, host, session!);
     }
 
-    /// <summary>Runs frames until the options' limit and says how the run went.</summary>
-    public RunSummary Play()
+    /// <summary>Runs frames until the options' limit and says how the run went; <paramref name="i_EachFrame"/> looks on after each.</summary>
+    public RunSummary Play(Action<HeadlessHost>? i_EachFrame = null)
     {
         int limit = m_Options.Frames ?? (m_Options.Levels is null ? CommandLine.k_DefaultHeadlessFrames : k_LevelsFrameCap);
         while (Frames < limit && !m_Session.Tally.IsFinished)
         {
             Host.Step();
             Frames++;
+            i_EachFrame?.Invoke(Host);
         }
         if (m_Options.Levels is { } levels && m_Options.Frames is null && !m_Session.Tally.IsFinished)
             Console.Error.WriteLine($"Kraken: stopped after {Frames} frames before {levels} levels were played");

@@ -104,7 +104,8 @@ public sealed class TowerGenerationTests
         var rows = generation.Floors.SelectMany(f => Children(f.Transform)).Select(t => t.SceneObject.GetComponent<BatchSpawner>()).OfType<BatchSpawner>().ToList();
         var jetpacks = SpawnPoints(generation).Where(p => p.PoolID == ePoolType.Enemy_Jetpack).ToList();
         Assert.Equal((3, 4, 3), (barrels.Count, rows.Count, jetpacks.Count));
-        Assert.All(barrels, b => Assert.True(b.IsForceSpawnBarrel));
+        // Whether a barrel stands on them is the balcony's own rule (boss levels), not forced by the layout.
+        Assert.All(barrels, b => Assert.False(b.IsForceSpawnBarrel));
         Assert.Equal(9 * 14 - 3, Children(balconies).Count(b => b.SceneObject.ActiveSelf));
 
         var obstacleFloors = barrels.Select(b => b.Transform.Parent!).Concat(rows.Select(r => r.Transform.Parent!)).ToList();

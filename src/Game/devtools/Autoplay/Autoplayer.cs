@@ -8,7 +8,9 @@ namespace QuenzaSDKSlim.Debugging.Autoplay;
 /// The built-in player. Each frame, after the game has moved, it looks at what a player would see and answers with
 /// its finger only: taps on the screens around play (<see cref="MenuTapper"/>), and during play a drag on the
 /// gameplay surface toward the nearest person still to eat (<see cref="TargetPicker"/>, <see cref="KrakenPilot"/>),
-/// bent away from gunfire, or backing out of it, when health is low (<see cref="FireAvoidance"/>). Its touches reach the game on the next
+/// bent away from gunfire, or backing out of it, when health is low (<see cref="FireAvoidance"/>); once the kills are
+/// done, to the end sequence's person, taps on the cage, and in a boss fight barrels then the boss
+/// (<see cref="EndingGoals"/>). Its touches reach the game on the next
 /// frame through the scene's input, as a person's do; it never calls the game.
 /// </summary>
 public sealed class Autoplayer : Component
@@ -51,6 +53,13 @@ public sealed class Autoplayer : Component
             m_Finger.Lift();
             return;
         }
+        if (EndingGoals.IsCageWaiting())
+        {
+            // The cage breaks under taps anywhere on the screen; a steering drag still held is let go first.
+            m_Finger.Lift();
+            if (m_Finger.CanTap(now) && m_Points.TryFindOpenSpace(out var at)) m_Finger.TryTap(at, now);
+            return;
+        }
         m_Pilot.Steer(m_Finger, Course());
     }
 
@@ -60,6 +69,11 @@ public sealed class Autoplayer : Component
         if (LevelMaster.IsInstanceNull || TentacleControls.IsInstanceNull) return Vector2.Zero;
         var level = LevelMaster.Instance;
         var kraken = TentacleControls.Instance;
+        if (!kraken.IsDead && level.CurrentLevel?.Cylinder is { } endCylinder && EndingGoals.Goal(kraken) is { } ending)
+        {
+            var toEnding = TowerSurface.Offset(endCylinder.Position, kraken.Root.Position, ending);
+            return toEnding.Length() <= kraken.ScaledDetectionRadius * k_ParkShare ? Vector2.Zero : Vector2.Normalize(toEnding);
+        }
         if (!level.LevelStarted || kraken.IsDead || level.CurrentLevel?.Cylinder is not { } cylinder)
         {
             // Pooled people come back as new ones in the next attempt: nothing given up on carries over.

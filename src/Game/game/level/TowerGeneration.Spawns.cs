@@ -71,13 +71,15 @@ public sealed partial class TowerGeneration
         }
     }
 
-    /// <summary>A balcony carrying a barrel in one balcony place, turned to face the axis as pooled balconies are.</summary>
+    /// <summary>
+    /// A barrel balcony in one balcony place, turned to face the axis as pooled balconies are. It is not forced to
+    /// carry a barrel: the balcony fills itself on boss levels, where barrels are the way to beat the boss.
+    /// </summary>
     private void PlaceBarrelBalcony(Transform i_Floor, float i_Angle)
     {
         var outward = TowerGeometry.Outward(i_Angle);
-        var point = CreateSpawnPoint(i_Floor, $"BarrelBalcony_{i_Angle:+00;-00;000}", ePoolType.Obstacle_BarrelBalcony,
+        CreateSpawnPoint(i_Floor, $"BarrelBalcony_{i_Angle:+00;-00;000}", ePoolType.Obstacle_BarrelBalcony,
             TowerGeometry.WallPoint(i_Angle, i_Floor.Position.Y), MathX.LookRotation(-outward));
-        point.IsForceSpawnBarrel = true;
     }
 
     /// <summary>A row of barriers lying across the wall halfway up the floor.</summary>
