@@ -28,6 +28,7 @@ internal static class GameScene
         LocalServices.Install(i_Scene, i_Platform.PersistentDataPath, i_AdsProfile, i_Seed);
         GameSceneBuilder.Build(i_Scene);
         LevelSceneBuilder.Build(i_Scene);
+        EndingsSceneBuilder.Build(i_Scene);
         var level = i_Scene.FindFirst<LevelMaster>();
         if (level is not null) level.Random = new SeededRandom(i_Seed);
         return store;

@@ -43,8 +43,8 @@ internal sealed class HeadlessRun : IDisposable
         return new HeadlessRun(i_Options, host, session!, signals);
     }
 
-    /// <summary>Runs frames until the options' limit and says how the run went.</summary>
-    public RunSummary Play()
+    /// <summary>Runs frames until the options' limit and says how the run went; <paramref name="i_EachFrame"/> looks on after each.</summary>
+    public RunSummary Play(Action<HeadlessHost>? i_EachFrame = null)
     {
         int limit = m_Options.Frames ?? (m_Options.Levels is null ? CommandLine.k_DefaultHeadlessFrames : k_LevelsFrameCap);
         try
@@ -54,6 +54,7 @@ internal sealed class HeadlessRun : IDisposable
             {
                 Host.Step();
                 Frames++;
+                i_EachFrame?.Invoke(Host);
             }
         }
         catch

@@ -75,6 +75,7 @@ public static class HudBuilder
         AddPointer(i_Scene, root.Transform);
         AddMainHud(i_Scene, root.Transform);
         AddEndSequenceHint(i_Scene, root.Transform);
+        AddTutorialHint(i_Scene, root.Transform);
         AddBossBar(i_Scene, root.Transform);
         var banner = Icon(i_Scene, PlayerHUD.k_WarningImageName, root.Transform, Engine.UI.Icon.Skull, Alarm, s_Centre, 260f, new Vector2(0f, 420f));
         Text(i_Scene, "Text", banner.Transform, "BOSS!", 96f, s_Centre, new Vector2(500f, 120f), new Vector2(0f, -190f));
@@ -130,6 +131,18 @@ public static class HudBuilder
         pulse.LoopCount = -1;
         pulse.LoopType = LoopType.Yoyo;
         Text(i_Scene, "Text", hint.Transform, "TAP FAST!", 76f, s_Centre, new Vector2(700f, 100f), new Vector2(0f, -100f));
+    }
+
+    /// <summary>
+    /// A line of tutorial text on a dark pill in the lower part of the screen (the boss's "Throw barrels at him!"),
+    /// clear of the warning banner and the boss bar above and of the end-sequence hint (never shown with it) just above.
+    /// </summary>
+    private static void AddTutorialHint(Scene i_Scene, Transform i_Root)
+    {
+        var hint = Rect(i_Scene, PlayerHUD.k_TutorialHintName, i_Root, new Vector2(0.5f, 0.15f), new Vector2(900f, 130f));
+        Group(hint, 0f);
+        Panel(i_Scene, "Back", hint.Transform, Shade, s_Centre, new Vector2(900f, 130f));
+        Text(i_Scene, PlayerHUD.k_TutorialTextName, hint.Transform, "", 64f, s_Centre, new Vector2(860f, 110f));
     }
 
     private static void AddBossBar(Scene i_Scene, Transform i_Root)

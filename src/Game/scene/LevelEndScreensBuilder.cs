@@ -99,6 +99,9 @@ public static partial class LevelEndScreensBuilder
         MakeFadeable(button);
         if (i_CoinFlight is not null)
         {
+            // The plain reward beside the video offer: what declining pays, written under the button.
+            var reward = Text(i_Scene, Screen_LevelCompleted.k_NoThanksRewardName, rect.Transform, "", 50f, new Vector2(0.5f, 0f), new Vector2(440f, 70f), new Vector2(0f, -40f));
+            reward.Color = Cream;
             Rect(i_Scene, CollectableSender.k_IconName, rect.Transform, s_Centre, new Vector2(90f));
             FliesOver(rect.SceneObject.AddComponent<CollectableSender>(), i_CoinFlight);
         }

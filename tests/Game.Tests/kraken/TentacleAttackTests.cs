@@ -155,6 +155,35 @@ public sealed class TentacleAttackTests
         Assert.Null(rig.Controls.Targets[1].GrabTarget);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATentacleCutInTheMiddleOfAMealStillEatsThePersonWhateverItHeldBefore(bool i_HeldAShieldBefore)
+    {
+        using var rig = new KrakenRig();
+        var tentacle = rig.Controls.Targets[0];
+        if (i_HeldAShieldBefore)
+        {
+            var shield = rig.AddHeld<TestShield>(s_BesideTentacleZero, i_Scannable: false);
+            tentacle.Grab(shield.Transform);
+            rig.StepSeconds(1f);
+            // The shield is put away: the tentacle lets go of it.
+            shield.SceneObject.SetActive(false);
+            rig.StepSeconds(0.2f);
+            Assert.False(tentacle.HasHeldAGrab);
+        }
+        var person = rig.AddPerson(s_BesideTentacleZero, i_Scannable: false);
+        tentacle.Attack(person.Transform);
+        rig.StepSeconds(0.7f);
+        Assert.Equal(1, person.AttachCount);
+
+        tentacle.CutTentacle();
+        rig.StepSeconds(3f);
+
+        Assert.Equal(1, person.EatCount);
+        Assert.False(tentacle.IsAttack);
+    }
+
     public enum eBusy { Reaching, Pulling, Holding, Regrowing }
 
     [Theory]

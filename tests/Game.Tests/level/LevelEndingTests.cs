@@ -56,14 +56,17 @@ public sealed class LevelEndingTests
         Assert.True(CameraManager.Instance.IsVfxTop);
     }
 
+    /// <summary>The gate is the number of skins the unlock sequence lists (five), so the last unlock is one it has.</summary>
     [Theory]
+    [InlineData(4, true)]
     [InlineData(1, true)]
-    [InlineData(7, true)]
-    [InlineData(8, false)]
-    public void ASkinLevelGetsTheSkinEndingUntilEightSkinsAreUnlocked(int i_UnlockedSkins, bool i_SkinEnding)
+    [InlineData(0, false)]
+    [InlineData(-3, false)]
+    public void ASkinLevelGetsTheSkinEndingUntilEverySkinOfTheSequenceIsUnlocked(int i_SkinsShortOfAll, bool i_SkinEnding)
     {
         using var game = new LevelTestHost(3).Launch();
-        game.Storage.UnlockedSkins = i_UnlockedSkins;
+        Assert.Equal(5, LevelMaster.AllSkins);
+        game.Storage.UnlockedSkins = LevelMaster.AllSkins - i_SkinsShortOfAll;
         game.Loop.StartGame();
         Assert.Equal(eLevelTypes.Skin, game.Master.CurrentLevelType);
 

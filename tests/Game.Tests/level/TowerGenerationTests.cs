@@ -104,6 +104,7 @@ public sealed class TowerGenerationTests
         var rows = generation.Floors.SelectMany(f => Children(f.Transform)).Select(t => t.SceneObject.GetComponent<BatchSpawner>()).OfType<BatchSpawner>().ToList();
         var jetpacks = SpawnPoints(generation).Where(p => p.PoolID == ePoolType.Enemy_Jetpack).ToList();
         Assert.Equal((3, 4, 3), (barrels.Count, rows.Count, jetpacks.Count));
+        // Every generated barrel balcony carries its barrel, on every level.
         Assert.All(barrels, b => Assert.True(b.IsForceSpawnBarrel));
         Assert.Equal(9 * 14 - 3, Children(balconies).Count(b => b.SceneObject.ActiveSelf));
 

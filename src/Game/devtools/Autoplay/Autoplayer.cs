@@ -9,9 +9,10 @@ namespace QuenzaSDKSlim.Debugging.Autoplay;
 /// its finger only: taps on the screens around play (<see cref="MenuTapper"/>), and during play a drag on the
 /// gameplay surface toward the nearest person still to eat (<see cref="TargetPicker"/>, <see cref="KrakenPilot"/>),
 /// bent away from gunfire, or backing out of it, when health is low (<see cref="FireAvoidance"/>), and round a
-/// slippery plate it slides down rather than up into it again. Its touches reach the game on the next
-/// frame through the scene's input, as a person's do; it never calls the game. Full-screen ads are the
-/// <see cref="AdWatcher"/>'s.
+/// slippery plate it slides down rather than up into it again; once the kills are done, to the end sequence's
+/// person, taps on the cage, and in a boss fight barrels then the boss (<see cref="EndingGoals"/>). Its touches
+/// reach the game on the next frame through the scene's input, as a person's do; it never calls the game.
+/// Full-screen ads are the <see cref="AdWatcher"/>'s.
 /// </summary>
 public sealed class Autoplayer : Component
 {
@@ -58,6 +59,13 @@ public sealed class Autoplayer : Component
             m_Finger.Lift();
             return;
         }
+        if (EndingGoals.IsCageWaiting())
+        {
+            // The cage breaks under taps anywhere on the screen; a steering drag still held is let go first.
+            m_Finger.Lift();
+            if (m_Finger.CanTap(now) && m_Points.TryFindOpenSpace(out var at)) m_Finger.TryTap(at, now);
+            return;
+        }
         m_Pilot.Steer(m_Finger, Course());
     }
 
@@ -67,6 +75,11 @@ public sealed class Autoplayer : Component
         if (LevelMaster.IsInstanceNull || TentacleControls.IsInstanceNull) return Vector2.Zero;
         var level = LevelMaster.Instance;
         var kraken = TentacleControls.Instance;
+        if (!kraken.IsDead && level.CurrentLevel?.Cylinder is { } endCylinder && EndingGoals.Goal(kraken) is { } ending)
+        {
+            var toEnding = TowerSurface.Offset(endCylinder.Position, kraken.Root.Position, ending);
+            return toEnding.Length() <= kraken.ScaledDetectionRadius * k_ParkShare ? Vector2.Zero : Vector2.Normalize(toEnding);
+        }
         if (!level.LevelStarted || kraken.IsDead || level.CurrentLevel?.Cylinder is not { } cylinder)
         {
             // Pooled people come back as new ones in the next attempt: nothing given up on carries over.

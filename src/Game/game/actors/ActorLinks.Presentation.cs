@@ -18,6 +18,12 @@ public sealed partial class ActorLinks
 
     public void AddScore(float i_Amount) => OnScore(i_Amount);
 
+    /// <summary>Plays a haptic through the hub's haptics, when there is a hub.</summary>
+    public void PlayHaptic(HapticTypes i_Haptic)
+    {
+        if (!Managers.IsInstanceNull) Managers.Instance.HapticManager?.Haptic(i_Haptic);
+    }
+
     /// <summary>Shows a HUD warning (4: a jetpack trooper is coming).</summary>
     public void DisplayWarning(int i_Index)
     {

@@ -155,7 +155,9 @@ public sealed partial class TentacleControls : Singleton<TentacleControls>, IKra
 
     protected override void Update() => UpdateRegenVFX();
 
-    private static bool IsPlayStarted => LevelMaster.IsInstanceNull || LevelMaster.Instance.LevelStarted;
+    // The scientist, the end businessman and the boss wait to be seized once the kills are done.
+    private static bool IsPlayStarted => LevelMaster.IsInstanceNull || LevelMaster.Instance.LevelStarted
+                                         || LevelMaster.Instance.Ending?.IsSetup == true || LevelMaster.Instance.Boss?.IsSetup == true;
 
     private static bool IsEndSequence => !LevelMaster.IsInstanceNull && (LevelMaster.Instance.Ending?.IsEndSequence ?? false);
 

@@ -14,7 +14,7 @@ public sealed partial class TentacleIKTarget
     /// <summary>
     /// Cuts the tentacle, or sets a cut one back to the start of its regrowth. A whole tentacle throws off a severed
     /// piece. A tentacle holding something through a grab drops it (a barrel goes off, a shield is put away);
-    /// one that never held anything keeps its attack going.
+    /// one in the middle of a meal keeps its attack going, so the person it pulls is still eaten.
     /// </summary>
     public void CutTentacle()
     {
@@ -67,6 +67,7 @@ public sealed partial class TentacleIKTarget
         TweenLength(Grabbing.GrabDefaultLength);
         StopSequence(m_Hold);
         m_Hold = default;
+        m_Shield = null;
         LetGoOfAttack();
     }
 

@@ -10,7 +10,7 @@ public sealed partial class TentacleIKTarget
     private IGrabbable? m_Shield;
     private SequenceHandle m_Hold;
 
-    /// <summary>Whether this tentacle has held something through a grab since the last reset.</summary>
+    /// <summary>Whether this tentacle is holding something through a grab now.</summary>
     public bool HasHeldAGrab => m_Shield is not null;
 
     /// <summary>
@@ -60,6 +60,8 @@ public sealed partial class TentacleIKTarget
         SetTentacleLength(1f);
         GrabTarget = null;
         IsAttack = false;
+        // Let go for good: a later cut of this tentacle in the middle of a meal must not drop the person it pulls.
+        m_Shield = null;
         m_Hold = default;
     }
 }

@@ -12,8 +12,11 @@ using QuenzaSDKSlim.GameManagerV1;
 /// </summary>
 public sealed partial class LevelMaster
 {
-    /// <summary>With this many skins unlocked, skin levels end like cash levels.</summary>
-    public const int k_AllSkins = 8;
+    /// <summary>
+    /// With this many skins unlocked, skin levels end like cash levels: the skins the unlock sequence lists, so the
+    /// last unlock is always one the sequence has.
+    /// </summary>
+    public static int AllSkins => SingletonConfigAsset<GameConfig>.Instance?.Player.SkinUnlockSequence.Skins.Count ?? 0;
 
     /// <summary>Short finishes in a row before a cash level gets the full cash ending.</summary>
     public const int k_ShortFinishesPerCashEnd = 2;
@@ -70,7 +73,7 @@ public sealed partial class LevelMaster
         m_Hud?.ShowPauseButton(false);
         var storage = StorageManager.Instance;
         bool countsTowardsCashEnd = false;
-        if (type != eLevelTypes.Cash && storage.UnlockedSkins < k_AllSkins)
+        if (type != eLevelTypes.Cash && storage.UnlockedSkins < AllSkins)
         {
             if (type == eLevelTypes.Skin && TryPlaceEnding(i_IsSkin: true)) yield break;
         }

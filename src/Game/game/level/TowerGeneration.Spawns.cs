@@ -71,7 +71,11 @@ public sealed partial class TowerGeneration
         }
     }
 
-    /// <summary>A balcony carrying a barrel in one balcony place, turned to face the axis as pooled balconies are.</summary>
+    /// <summary>
+    /// A barrel balcony in one balcony place, turned to face the axis as pooled balconies are. The generated ones
+    /// carry a barrel on every level (a shield to grab, a weapon on boss levels): with them hidden on ordinary levels
+    /// the built-in player no longer won the plated tower of level 6, so they stay armed as they were.
+    /// </summary>
     private void PlaceBarrelBalcony(Transform i_Floor, float i_Angle)
     {
         var outward = TowerGeometry.Outward(i_Angle);

@@ -115,7 +115,8 @@ public sealed partial class PlayerHUD : Singleton<PlayerHUD>, ILevelHud
     public void SetBossHealthUI(float i_Current, int i_Max)
     {
         if (m_BossHealth is null) return;
-        float target = i_Max > 0 ? i_Current / i_Max : 0f;
+        // Health below zero (the last barrel hit takes two) shows as an empty bar, never a negative one.
+        float target = i_Max > 0 ? Math.Clamp(i_Current / i_Max, 0f, 1f) : 0f;
         float t = Math.Clamp(Time.FixedDeltaTime * k_BossBarFollowRate, 0f, 1f);
         m_BossHealth.FillAmount += (target - m_BossHealth.FillAmount) * t;
     }

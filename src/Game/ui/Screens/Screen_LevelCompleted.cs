@@ -14,6 +14,7 @@ public sealed class Screen_LevelCompleted : LevelEndScreen
 {
     public const string k_ClaimRVName = "Claim RV Button";
     public const string k_NoThanksName = "No Thanks Button";
+    public const string k_NoThanksRewardName = "Plain Reward";
     public const string k_IconName = "Icon";
     public const float k_CloseDelay = 0.5f;
 
@@ -28,6 +29,7 @@ public sealed class Screen_LevelCompleted : LevelEndScreen
     private ConfettiBurst[] m_Confetti = [];
     private Button_ClaimMoney_RV_1? m_ClaimRV;
     private ExtendedButton_FadeAnim? m_NoThanks;
+    private Label? m_NoThanksReward;
     private CollectableSender? m_CoinSender;
     private Image? m_Icon;
     private TweenHandle m_CloseTimer;
@@ -44,6 +46,9 @@ public sealed class Screen_LevelCompleted : LevelEndScreen
     /// <summary>The plain reward: A moves on without a video.</summary>
     public override ExtendedButton? PrimaryButton => m_NoThanks;
 
+    /// <summary>The plain reward written on the no-thanks button, so declining the video shows what it pays.</summary>
+    public Label? NoThanksReward => m_NoThanksReward;
+
     public CollectableSender? CoinSender => m_CoinSender;
 
     public Image? Icon => m_Icon;
@@ -56,6 +61,7 @@ public sealed class Screen_LevelCompleted : LevelEndScreen
         m_ClaimRV = Transform.FindDeepChild<Button_ClaimMoney_RV_1>(k_ClaimRVName);
         m_NoThanks = Transform.FindDeepChild<ExtendedButton_FadeAnim>(k_NoThanksName);
         m_CoinSender = m_NoThanks?.GetComponent<CollectableSender>();
+        m_NoThanksReward = m_NoThanks?.Transform.FindDeepChild<Label>(k_NoThanksRewardName);
         m_Icon = Transform.FindDeepChild<Image>(k_IconName);
         var confetti = new List<ConfettiBurst>(2);
         SceneObject.GetComponentsInChildren(confetti, i_IncludeInactive: true);
@@ -109,6 +115,7 @@ public sealed class Screen_LevelCompleted : LevelEndScreen
         // Stored in the frame of the win, with the level advance: a game stopped before the coins land pays it at the next launch.
         storage.PendingReward = MoneyToReceive;
         m_CoinSender?.Set(MoneyToReceive);
+        if (m_NoThanksReward is not null) m_NoThanksReward.Text = "+" + MoneyToReceive;
         m_ClaimRV?.Set(MoneyToReceive, m_OnRVButton ??= OnRVButtonCallback, m_OnRVClaimSuccess ??= OnRVClaimSuccess,
             m_OnRVClaimFailed ??= OnRVClaimFailed, m_OnClaimFinished);
         ShowLevelNumber();

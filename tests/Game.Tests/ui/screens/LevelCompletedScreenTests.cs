@@ -87,6 +87,7 @@ public sealed class LevelCompletedScreenTests : IDisposable
     {
         var game = Win();
         int reward = Screen.MoneyToReceive;
+        Assert.Equal("+" + reward, Screen.NoThanksReward!.Text);
         var credited = new List<int>();
         StorageManager.OnCoinsAmountChanged += credited.Add;
         game.StepSeconds(NoThanksDelay);
