@@ -146,7 +146,8 @@ public static class HudBuilder
     private static void AddCoinCounter(Scene i_Scene, Transform i_Canvas)
     {
         var counter = Rect(i_Scene, k_CoinCounterName, i_Canvas, s_TopRight, new Vector2(330f, 110f), new Vector2(-40f, -95f));
-        Panel(i_Scene, "Back", counter.Transform, Shade, s_Centre, new Vector2(330f, 96f));
+        // Nearly opaque: the windows of the tower must not show through the number.
+        Panel(i_Scene, "Back", counter.Transform, Ink.WithAlpha(0.9f), s_Centre, new Vector2(330f, 96f));
         var icon = Icon(i_Scene, CoinContainer.k_IconName, counter.Transform, Engine.UI.Icon.Coin, CollectableSprites.CoinGold,
             new Vector2(0f, 0.5f), 120f, new Vector2(-30f, 0f));
         var pulse = icon.SceneObject.AddComponent<Scaler>();
@@ -163,15 +164,23 @@ public static class HudBuilder
         counter.SceneObject.AddComponent<CollectableUpdater>().SetRefs();
     }
 
+    /// <summary>The goal under the level label: a bar filling with each kill, the count beside it and the first level's "EAT EVERYONE!".</summary>
     private static void AddProgressBar(Scene i_Scene, Transform i_Canvas)
     {
-        var bar = Rect(i_Scene, HUDManager.k_ProgressBarName, i_Canvas, s_Top, new Vector2(600f, 36f), new Vector2(0f, -240f));
-        Panel(i_Scene, "Back", bar.Transform, Shade, s_Centre, new Vector2(600f, 36f));
-        var fill = Panel(i_Scene, "Fill", bar.Transform, CollectableSprites.CoinGold, s_Centre, new Vector2(588f, 24f));
+        var bar = Rect(i_Scene, HUDManager.k_ProgressBarName, i_Canvas, s_Top, new Vector2(600f, 44f), new Vector2(0f, -232f));
+        bar.Pivot = s_Centre;
+        Group(bar, 0f);
+        Panel(i_Scene, "Back", bar.Transform, Ink.WithAlpha(0.85f), s_Centre, new Vector2(460f, 44f), new Vector2(-60f, 0f));
+        var fill = Panel(i_Scene, "Fill", bar.Transform, CollectableSprites.CoinGold, s_Centre, new Vector2(446f, 30f), new Vector2(-60f, 0f));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        bar.SceneObject.AddComponent<ProgressBar>().ProgressBarImage = fill;
-        bar.SceneObject.SetActive(false);
+        Text(i_Scene, KillProgressBar.k_CountName, bar.Transform, "0/0", 46f, s_Centre, new Vector2(120f, 60f), new Vector2(240f, 0f));
+        var goal = Text(i_Scene, KillProgressBar.k_GoalName, bar.Transform, KillProgressBar.k_GoalText, 64f, s_Centre, new Vector2(720f, 90f), new Vector2(0f, -90f));
+        goal.Color = CollectableSprites.CoinGold;
+        Group(goal.RectTransform, 0f);
+        var progress = bar.SceneObject.AddComponent<KillProgressBar>();
+        progress.ProgressBarImage = fill;
+        progress.SetRefs();
     }
 }
