@@ -15,6 +15,9 @@ public interface IKraken
     /// <summary>A level was built around <paramref name="i_Cylinder"/> (the tower's axis): place and reset the kraken.</summary>
     void SetupForLevel(Transform i_Cylinder);
 
+    /// <summary>A meal went down the kraken's mouth: its body squashes and stretches.</summary>
+    void Gulp();
+
     /// <summary>One cut tentacle grows back at once (every third kill).</summary>
     void ForceRegrowNextTentacle();
 }
