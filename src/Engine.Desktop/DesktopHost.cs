@@ -124,6 +124,8 @@ public sealed partial class DesktopHost : IDisposable
     public void RunOneFrame()
     {
         if (Raylib.IsWindowResized() && m_Screen.Refresh()) ScreenChanged?.Invoke(m_Screen.Width, m_Screen.Height);
+        // A minimised window is the desktop's app in the background.
+        ApplicationPause.Of(Scene).Report(Raylib.IsWindowMinimized());
         Raylib.BeginDrawing();
         Scene.RunFrame();
         FrameCount++;

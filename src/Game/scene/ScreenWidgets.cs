@@ -86,11 +86,17 @@ public static class ScreenWidgets
         var face = Shape(Rect(i_Scene, "Face", root.Transform, s_Top, i_Size), Sprite.RoundedRectangle(radius), i_Face);
         Shape(Rect(i_Scene, "Shine", face.Transform, s_Top, new Vector2(i_Size.X - radius, i_Size.Y * 0.28f), new Vector2(0f, -10f)),
             Sprite.RoundedRectangle(i_Size.Y * 0.14f), Color.White.WithAlpha(0.22f));
-        var button = root.SceneObject.AddComponent<T>();
-        button.OriginalImage = face;
+        return AddChunkyButton<T>(root, face, lip);
+    }
+
+    /// <summary>The chunky button's behaviour on a drawn face and lip: a press punches both, the disabled look greys the face.</summary>
+    public static T AddChunkyButton<T>(RectTransform i_Root, Image i_Face, Image i_Lip) where T : ExtendedButton, new()
+    {
+        var button = i_Root.SceneObject.AddComponent<T>();
+        button.OriginalImage = i_Face;
         button.DesaturateWhenDisabled = true;
         button.Colors = new SelectableColors(Color.White, new Color(0.92f, 0.92f, 0.92f), new Color(0.72f, 0.72f, 0.72f));
-        button.Images = [lip];
+        button.Images = [i_Lip];
         return button;
     }
 

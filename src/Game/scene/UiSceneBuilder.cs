@@ -43,6 +43,8 @@ public static class UiSceneBuilder
         WelcomeScreenBuilder.Build(i_Scene, screens.Transform);
         LevelEndScreensBuilder.Build(i_Scene, screens.Transform);
         CrossPromoBuilder.Build(i_Scene, menuCanvas.Transform);
+        PopupsBuilder.BuildConsentScreen(i_Scene, screens.Transform);
+        PopupsBuilder.BuildRateUsPopup(i_Scene, root);
         AdPlaceholderBuilder.Build(i_Scene, root);
 
         var collectables = AddCanvas(i_Scene, k_CollectableManagerName, root, k_EarnMessageSortOrder).SceneObject.AddComponent<CollectableManager>();

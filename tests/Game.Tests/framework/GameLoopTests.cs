@@ -11,7 +11,7 @@ namespace Game.Tests.Framework;
 public sealed class GameLoopTests : IDisposable
 {
     private static readonly string[] s_LevelLoad =
-        ["Ads.LevelLoaded", "Analytics.LevelLoaded", "Event.OnLevelLoaded"];
+        ["Ads.LevelLoaded", "RateUs.Ask LevelLoad", "Event.OnLevelLoaded"];
 
     private static readonly string[] s_GameReset = ["Event.OnReturnPooledObjects", "Event.OnGameReset", .. s_LevelLoad];
 
@@ -21,6 +21,7 @@ public sealed class GameLoopTests : IDisposable
     {
         m_Game = new GameTestHost(i_AfterBuild: RecordingScreen.AddGameScreens);
         m_Game.RecordEvents();
+        m_Game.RecordRateUs();
     }
 
     private GameManager Loop => m_Game.Game;
@@ -97,7 +98,7 @@ public sealed class GameLoopTests : IDisposable
 
         Loop.LevelCompleted();
 
-        Assert.Equal(["Analytics.LevelCompleted", "Ads.LevelCompleted", "Event.OnLevelCompleted", "Menu.Open Screen_LevelCompleted"], journal);
+        Assert.Equal(["Analytics.LevelCompleted", "RateUs.Ask LevelComplete", "Ads.LevelCompleted", "Event.OnLevelCompleted", "Menu.Open Screen_LevelCompleted"], journal);
         Assert.Equal(eGameState.Finished, Loop.GameState);
         Assert.Equal(1, levelSeenByListeners);
         Assert.Equal(2, m_Game.Storage.CurrentLevel);
@@ -280,7 +281,7 @@ public sealed class GameLoopTests : IDisposable
         Loop.SimulateLevelCompleted();
 
         Assert.Equal([.. s_GameReset, "Analytics.LevelStarted", "Event.OnLevelStarted",
-            "Analytics.LevelCompleted", "Ads.LevelCompleted", "Event.OnLevelCompleted", "Menu.Open Screen_LevelCompleted"], journal);
+            "Analytics.LevelCompleted", "RateUs.Ask LevelComplete", "Ads.LevelCompleted", "Event.OnLevelCompleted", "Menu.Open Screen_LevelCompleted"], journal);
     }
 
     [Fact]

@@ -28,6 +28,7 @@ internal sealed class GameTestHost : IDisposable
         Host = new HeadlessHost(scene =>
         {
             scene.SetService<IPreferenceStore>(Store);
+            scene.SetService<IAnalyticsServiceFactory>(Analytics = new RecordingAnalytics(StandInJournal.Of(scene)));
             scene.SetService<IScreen>(Screen);
             AudioSystem.Install(scene, Audio);
             i_BeforeBuild?.Invoke(scene);
@@ -50,6 +51,9 @@ internal sealed class GameTestHost : IDisposable
     public Managers? Hub { get; private set; }
 
     public StandInJournal Journal { get; }
+
+    /// <summary>What the analytics services were told.</summary>
+    public RecordingAnalytics Analytics { get; private set; } = null!;
 
     public GameManager Game => GameManager.Instance;
 
@@ -76,6 +80,22 @@ internal sealed class GameTestHost : IDisposable
         GameManagerBase.OnLevelFailed += () => Journal.Record("Event.OnLevelFailed");
         GameManagerBase.OnLevelFailedNoContinue += () => Journal.Record("Event.OnLevelFailedNoContinue");
         GameManagerBase.OnReturnPooledObjects += () => Journal.Record("Event.OnReturnPooledObjects");
+    }
+
+    /// <summary>A finger's tap on the middle of the element, and two frames for the press to land.</summary>
+    public void Tap(Component i_Element)
+    {
+        var at = i_Element.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
+        Host.Tap(at.X, at.Y);
+        Host.Step(2);
+    }
+
+    /// <summary>Puts a recording popup in place of the rate-us popup: analytics' questions go into the journal.</summary>
+    public RecordingRateUsPopup RecordRateUs()
+    {
+        var popup = new RecordingRateUsPopup(Journal);
+        Scene.FindFirst<InteractionManager>()!.RateUsPopup = popup;
+        return popup;
     }
 
     /// <summary>The journal from now on: clears what was recorded so far.</summary>

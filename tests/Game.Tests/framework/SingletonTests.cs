@@ -33,6 +33,7 @@ public sealed class SingletonTests : IDisposable
     {
         var builderManager = m_Game.Hub!.GameManager!;
         var duplicate = m_Game.Scene.CreateObject("Stray GameManager").AddComponent<GameManager>();
+        m_Game.RecordRateUs();
 
         m_Game.Launch();
         m_Game.Game.StartGame();
@@ -40,7 +41,7 @@ public sealed class SingletonTests : IDisposable
         Assert.Same(builderManager, GameManager.Instance);
         Assert.True(duplicate.IsDestroyed);
         Assert.Equal(QuenzaSDKSlim.GameManagerV1.eGameState.Playing, builderManager.GameState);
-        Assert.Single(m_Game.Journal.Entries, "Analytics.LevelLoaded");
+        Assert.Single(m_Game.Journal.Entries, "RateUs.Ask LevelLoad");
     }
 
     [Fact]

@@ -9,7 +9,8 @@ namespace QuenzaSDKSlim.Debugging.Autoplay;
 /// The screens around play, handled as a person handles them: on the welcome screen buy what the coins cover, then
 /// touch empty screen to start; after a win take the plain reward ("no thanks"); after a death watch the revive
 /// video when one is offered, otherwise decline; after a lost attempt "Tap To Restart"; on a skin unlock claim it.
-/// Each end screen gets one tap per opening. Only taps on what is shown: nothing is called on the game.
+/// Each end screen gets one tap per opening. The consent screen is accepted and the rate-us popup put off ("Later").
+/// Only taps on what is shown: nothing is called on the game.
 /// </summary>
 internal sealed class MenuTapper
 {
@@ -30,6 +31,18 @@ internal sealed class MenuTapper
         if (MenuManager.IsInstanceNull || GameManager.IsInstanceNull) return false;
         var menus = MenuManager.Instance;
         if (m_Answered is not null && !IsOpen(menus, m_Answered)) m_Answered = null;
+
+        if (RateUsPopupShown() is { } rateUs)
+        {
+            if (i_Finger.CanTap(i_Now) && m_Points.TryFindButton(rateUs.ButtonLater, out var later)) i_Finger.TryTap(later, i_Now);
+            return true;
+        }
+        var consent = menus.GetMenuScreen<Screen_GDPR>();
+        if (IsOpen(menus, consent))
+        {
+            AnswerOnce(i_Finger, i_Now, consent!, consent!.AcceptButton);
+            return true;
+        }
 
         var unlock = menus.GetMenuScreen<Screen_Unlock>();
         if (IsOpen(menus, unlock))
@@ -83,6 +96,12 @@ internal sealed class MenuTapper
         if (!i_Finger.TryTap(at, i_Now)) return false;
         m_Answered = i_Screen;
         return true;
+    }
+
+    private static RateUsPopUp? RateUsPopupShown()
+    {
+        if (Managers.IsInstanceNull) return null;
+        return Managers.Instance.InteractionManager?.RateUsPopup is RateUsPopUp { IsShown: true } popup && popup.IsAlive ? popup : null;
     }
 
     /// <summary>

@@ -3,7 +3,7 @@ using Engine.Core;
 namespace QuenzaSDKSlim;
 
 /// <summary>
-/// The ordered record of the calls that the stand-in managers (ads, analytics, menus, level controller) receive,
+/// The ordered record of the calls that the stand-in managers (ads, menus, level controller) receive,
 /// one entry such as "Ads.LevelCompleted" per call. A scene service; goes with the stand-ins when their real
 /// managers arrive.
 /// </summary>

@@ -58,5 +58,7 @@ public sealed class InteractionManagerTests
         public void ShowRateUs() => Calls.Add("show");
 
         public void CloseRateUs() => Calls.Add("close");
+
+        public bool TryShowRateUsOnSpecificLevel(int i_LevelId, ePopupMode i_PopupMode) => false;
     }
 }

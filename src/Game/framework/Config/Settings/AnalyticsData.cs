@@ -1,10 +1,9 @@
 namespace QuenzaSDKSlim;
 
-/// <summary>The analytics tool's record of which services the build carries.</summary>
+/// <summary>
+/// The analytics tool's record. It holds no switches: which services run is the analytics manager's
+/// <see cref="AnalyticsManagerBase.AnalyticsServices"/>, and the switches this record once carried were read by nothing.
+/// </summary>
 public sealed class AnalyticsData : BaseData
 {
-    public bool IsGameAnalyticsEnabled = true;
-    public bool IsAppsFlyerEnabled = true;
-    public bool IsAppMetricaEnabled = true;
-    public bool IsFacebookEnabled = true;
 }
