@@ -71,6 +71,7 @@ public static class HudBuilder
     private static void AddPlayerHud(Scene i_Scene, Transform i_Canvas)
     {
         var root = FullScreen(i_Scene, k_PlayerHudName, i_Canvas);
+        AddHitEdges(i_Scene, root.Transform);
         AddPointer(i_Scene, root.Transform);
         AddMainHud(i_Scene, root.Transform);
         AddEndSequenceHint(i_Scene, root.Transform);
@@ -87,6 +88,38 @@ public static class HudBuilder
         ];
         hud.SetRefs();
         hud.Setup();
+    }
+
+    /// <summary>Red glows along the four edges, lit by hits from that side; never touch targets.</summary>
+    private static void AddHitEdges(Scene i_Scene, Transform i_Root)
+    {
+        var edges = FullScreen(i_Scene, PlayerHUD.k_HitEdgesName, i_Root);
+        var across = HitEdgeFlash.BuildRamp(i_Horizontal: true);
+        var down = HitEdgeFlash.BuildRamp(i_Horizontal: false);
+        Edge(i_Scene, edges.Transform, HitEdgeFlash.k_Left, new Vector2(0f, 0f), new Vector2(0f, 1f), across, new Vector2(k_HitEdgeDepth, 0f), Vector3.One);
+        Edge(i_Scene, edges.Transform, HitEdgeFlash.k_Right, new Vector2(1f, 0f), new Vector2(1f, 1f), across, new Vector2(k_HitEdgeDepth, 0f), new Vector3(-1f, 1f, 1f));
+        Edge(i_Scene, edges.Transform, HitEdgeFlash.k_Top, new Vector2(0f, 1f), new Vector2(1f, 1f), down, new Vector2(0f, k_HitEdgeDepth), Vector3.One);
+        Edge(i_Scene, edges.Transform, HitEdgeFlash.k_Bottom, new Vector2(0f, 0f), new Vector2(1f, 0f), down, new Vector2(0f, k_HitEdgeDepth), new Vector3(1f, -1f, 1f));
+        edges.SceneObject.AddComponent<HitEdgeFlash>().SetRefs();
+    }
+
+    private const float k_HitEdgeDepth = 150f;
+
+    /// <summary>One edge's glow: stretched along the edge, <see cref="k_HitEdgeDepth"/> deep, mirrored so its opaque end is at the edge.</summary>
+    private static void Edge(Scene i_Scene, Transform i_Parent, int i_Edge, Vector2 i_AnchorMin, Vector2 i_AnchorMax, Engine.Rendering.Texture i_Ramp,
+        Vector2 i_Size, Vector3 i_Scale)
+    {
+        var rect = RectTransform.GetOrAdd(i_Scene.CreateObject(HitEdgeFlash.s_EdgeNames[i_Edge], i_Parent));
+        rect.AnchorMin = i_AnchorMin;
+        rect.AnchorMax = i_AnchorMax;
+        rect.Pivot = i_AnchorMin;
+        rect.SizeDelta = i_Size;
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.Transform.LocalScale = i_Scale;
+        var glow = rect.SceneObject.AddComponent<RawImage>();
+        glow.Texture = i_Ramp;
+        glow.RaycastTarget = false;
+        glow.Color = Color.White.WithAlpha(0f);
     }
 
     private static void AddPointer(Scene i_Scene, Transform i_Root)
@@ -112,6 +145,22 @@ public static class HudBuilder
         button.OriginalImage = face;
         var gear = Icon(i_Scene, "Gear", pause.Transform, Engine.UI.Icon.Gear, Ink, s_Centre, 90f);
         button.Images = [gear];
+        AddHealthRing(i_Scene, main.Transform);
+    }
+
+    /// <summary>The kraken's health: a ring with a heart, left of the level label.</summary>
+    private static void AddHealthRing(Scene i_Scene, Transform i_Main)
+    {
+        var ring = Rect(i_Scene, PlayerHUD.k_HealthRingName, i_Main, s_Top, new Vector2(96f), new Vector2(-290f, -102f));
+        Shape(ring, Sprite.Circle, Ink.WithAlpha(0.85f)).RaycastTarget = false;
+        var fill = Shape(Rect(i_Scene, "Fill", ring.Transform, s_Centre, new Vector2(86f)), Sprite.Ring(0.3f), Color.White);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillOrigin = FillOrigin.Top;
+        fill.FillAmount = 1f;
+        fill.RaycastTarget = false;
+        Icon(i_Scene, "Heart", ring.Transform, Engine.UI.Icon.Heart, Alarm, s_Centre, 44f).RaycastTarget = false;
+        ring.SceneObject.AddComponent<KrakenHealthRing>().Fill = fill;
     }
 
     private static void AddEndSequenceHint(Scene i_Scene, Transform i_Root)
@@ -167,7 +216,7 @@ public static class HudBuilder
     /// <summary>The goal under the level label: a bar filling with each kill, the count beside it and the first level's "EAT EVERYONE!".</summary>
     private static void AddProgressBar(Scene i_Scene, Transform i_Canvas)
     {
-        var bar = Rect(i_Scene, HUDManager.k_ProgressBarName, i_Canvas, s_Top, new Vector2(600f, 44f), new Vector2(0f, -232f));
+        var bar = Rect(i_Scene, HUDManager.k_ProgressBarName, i_Canvas, s_Top, new Vector2(600f, 44f), new Vector2(0f, -290f));
         bar.Pivot = s_Centre;
         Group(bar, 0f);
         Panel(i_Scene, "Back", bar.Transform, Ink.WithAlpha(0.85f), s_Centre, new Vector2(460f, 44f), new Vector2(-60f, 0f));

@@ -119,6 +119,8 @@ internal sealed class ArenaKraken : Component, IKraken
 
     public int Gulps { get; private set; }
 
+    public float HealthFraction => 1f;
+
     public void Gulp() => Gulps++;
 }
 

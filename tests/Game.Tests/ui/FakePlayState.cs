@@ -8,6 +8,7 @@ public sealed class FakePlayState : IHudPlayState
     public bool LevelStarted { get; set; }
     public bool LevelComplete { get; set; }
     public int Kills { get; set; }
+    public float KrakenHealth { get; set; } = 1f;
     public int RequiredKills { get; set; }
     public bool IsEndSequence { get; set; }
     public bool IsEndSequenceSetup { get; set; }

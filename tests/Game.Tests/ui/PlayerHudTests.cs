@@ -201,6 +201,47 @@ public sealed class PlayerHudTests : IDisposable
         Assert.Equal(0f, Hud.PointerGroup!.Alpha);
     }
 
+    [Theory]
+    [InlineData(-10f, 0f, HitEdgeFlash.k_Left)]
+    [InlineData(10f, 3f, HitEdgeFlash.k_Right)]
+    [InlineData(1f, 8f, HitEdgeFlash.k_Top)]
+    [InlineData(-1f, -8f, HitEdgeFlash.k_Bottom)]
+    public void AShotLightsTheEdgeOfTheSideItCameFromAndTheGlowFades(float i_X, float i_Y, int i_Edge)
+    {
+        AddMainCamera();
+        var edges = Hud.HitEdges!;
+
+        // In front of the camera, off to one side: the camera looks along +z from the origin.
+        Hud.ShowHitFrom(new Vector3(i_X, i_Y, 6f));
+
+        for (int edge = 0; edge < 4; edge++) Assert.Equal(edge == i_Edge ? 1f : 0f, edges.GlowOf(edge));
+        m_Ui.StepSeconds(1f);
+        Assert.Equal(0f, edges.GlowOf(i_Edge));
+    }
+
+    [Fact]
+    public void AShotFromBehindTheCameraStillLightsTheSideItCameFrom()
+    {
+        AddMainCamera();
+
+        // Behind and to the left: its projection is mirrored to the right, and mirrored back.
+        Hud.ShowHitFrom(new Vector3(-10f, 0f, -6f));
+
+        Assert.Equal(1f, Hud.HitEdges!.GlowOf(HitEdgeFlash.k_Left));
+    }
+
+    [Fact]
+    public void TheHealthRingEmptiesWithTheKrakensHealthAndTurnsRed()
+    {
+        var ring = m_Ui.Scene.FindFirst<KrakenHealthRing>()!;
+        m_Play.KrakenHealth = 0.25f;
+
+        m_Ui.StepSeconds(2f);
+
+        Assert.Equal(0.25f, ring.Fill!.FillAmount, 2);
+        Assert.True(ring.Fill.Color.R > ring.Fill.Color.G, "low health shows red");
+    }
+
     [Fact]
     public void TheKillBarShowsTheCountWhilePlayingAndTheGoalLineOnTheFirstLevel()
     {

@@ -33,6 +33,12 @@ public sealed partial class ActorLinks
             PoolManager.Instance.Dequeue(ePoolType.VFX_BloodSpiky, mouth.Position, mouth.Rotation);
     }
 
+    /// <summary>A shot from <paramref name="i_Source"/> struck the kraken: the HUD shows from which side.</summary>
+    public void KrakenHitFrom(Vector3 i_Source)
+    {
+        if (!PlayerHUD.IsInstanceNull && !IsKrakenInFever) PlayerHUD.Instance.ShowHitFrom(i_Source);
+    }
+
     /// <summary>Shows a HUD warning (4: a jetpack trooper is coming).</summary>
     public void DisplayWarning(int i_Index)
     {

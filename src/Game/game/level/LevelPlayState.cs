@@ -18,6 +18,8 @@ public sealed class LevelPlayState : IHudPlayState
 
     public int Kills => m_Master.Kills;
 
+    public float KrakenHealth => m_Master.Kraken?.HealthFraction ?? 1f;
+
     public int RequiredKills => m_Master.RequiredKills;
 
     public bool IsEndSequence => m_Master.Ending?.IsEndSequence ?? false;

@@ -16,6 +16,9 @@ public interface IHudPlayState
 
     int RequiredKills { get; }
 
+    /// <summary>The kraken's health left, 0 to 1 (1 without a kraken).</summary>
+    float KrakenHealth { get; }
+
     /// <summary>Every required kill is made (<c>LevelMaster.LevelComplete</c>).</summary>
     bool LevelComplete { get; }
 
