@@ -3,12 +3,12 @@ using Engine.Rendering;
 
 namespace QuenzaSDKSlim.Collectable;
 
-/// <summary>Keeps a world-space element turned like the main camera, on enable and on every physics step.</summary>
+/// <summary>Keeps a world-space element turned like the main camera (a billboard), on enable and every frame after the camera has moved.</summary>
 public sealed class FaceCamera : Component
 {
     protected override void OnEnable() => Face();
 
-    protected override void FixedUpdate() => Face();
+    protected override void LateUpdate() => Face();
 
     private void Face()
     {

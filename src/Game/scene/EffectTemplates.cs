@@ -17,9 +17,10 @@ internal static class EffectTemplates
     {
         RegisterBurst(i_Library, ePoolType.VFX_MuzzleFlash, new EffectLook
         {
-            Count = 8, ParticleLifetime = new(0.05f, 0.1f), Speed = new(1.5f, 3f), Size = new(0.12f, 0.25f),
-            StartColor = new ColorRange(new Color(1f, 0.95f, 0.6f), new Color(1f, 0.7f, 0.2f)), Shape = ParticleShape.Cone,
-            ConeAngle = 12f, Lifetime = 0.15f,
+            // Big and bright enough to spot a shooter at the edge of a small window.
+            Count = 12, ParticleLifetime = new(0.07f, 0.14f), Speed = new(2f, 4f), Size = new(0.35f, 0.6f),
+            StartColor = new ColorRange(new Color(1f, 1f, 0.75f), new Color(1f, 0.75f, 0.25f)), Shape = ParticleShape.Cone,
+            ConeAngle = 14f, Lifetime = 0.2f,
         });
         RegisterBurst(i_Library, ePoolType.VFX_BulletExp, new EffectLook
         {
@@ -124,6 +125,8 @@ internal static class EffectTemplates
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = s_EmojiMark;
         renderer.SharedMaterial = s_EmojiMaterial;
+        // Turned to the camera every frame: seen from the side it would shrink to a line.
+        root.AddComponent<QuenzaSDKSlim.Collectable.FaceCamera>();
         var effect = root.AddComponent<PooledEffect>();
         effect.PoolID = ePoolType.Emoji_Fear;
         effect.Lifetime = 1.2f;
@@ -143,9 +146,10 @@ internal static class EffectTemplates
         var bullet = root.AddComponent<BulletTracer>();
         bullet.PoolID = i_Type;
         var trail = root.AddComponent<LineTrail>();
-        trail.PointLifetime = 0.08f;
-        trail.StartWidth = 0.14f;
-        trail.EndWidth = 0.02f;
+        // A bold streak that lingers a moment: shots must read at 540x960.
+        trail.PointLifetime = 0.16f;
+        trail.StartWidth = 0.32f;
+        trail.EndWidth = 0.06f;
         trail.MinVertexDistance = 0.2f;
         trail.StartColor = i_Color;
         trail.EndColor = i_Color.WithAlpha(0f);

@@ -72,6 +72,7 @@ public static class HudBuilder
     private static void AddPlayerHud(Scene i_Scene, Transform i_Canvas)
     {
         var root = FullScreen(i_Scene, k_PlayerHudName, i_Canvas);
+        AddHitEdges(i_Scene, root.Transform);
         AddPointer(i_Scene, root.Transform);
         AddMainHud(i_Scene, root.Transform);
         AddEndSequenceHint(i_Scene, root.Transform);
@@ -89,6 +90,38 @@ public static class HudBuilder
         ];
         hud.SetRefs();
         hud.Setup();
+    }
+
+    /// <summary>Red glows along the four edges, lit by hits from that side; never touch targets.</summary>
+    private static void AddHitEdges(Scene i_Scene, Transform i_Root)
+    {
+        var edges = FullScreen(i_Scene, PlayerHUD.k_HitEdgesName, i_Root);
+        var across = HitEdgeFlash.BuildRamp(i_Horizontal: true);
+        var down = HitEdgeFlash.BuildRamp(i_Horizontal: false);
+        Edge(i_Scene, edges.Transform, HitEdgeFlash.k_Left, new Vector2(0f, 0f), new Vector2(0f, 1f), across, new Vector2(k_HitEdgeDepth, 0f), Vector3.One);
+        Edge(i_Scene, edges.Transform, HitEdgeFlash.k_Right, new Vector2(1f, 0f), new Vector2(1f, 1f), across, new Vector2(k_HitEdgeDepth, 0f), new Vector3(-1f, 1f, 1f));
+        Edge(i_Scene, edges.Transform, HitEdgeFlash.k_Top, new Vector2(0f, 1f), new Vector2(1f, 1f), down, new Vector2(0f, k_HitEdgeDepth), Vector3.One);
+        Edge(i_Scene, edges.Transform, HitEdgeFlash.k_Bottom, new Vector2(0f, 0f), new Vector2(1f, 0f), down, new Vector2(0f, k_HitEdgeDepth), new Vector3(1f, -1f, 1f));
+        edges.SceneObject.AddComponent<HitEdgeFlash>().SetRefs();
+    }
+
+    private const float k_HitEdgeDepth = 150f;
+
+    /// <summary>One edge's glow: stretched along the edge, <see cref="k_HitEdgeDepth"/> deep, mirrored so its opaque end is at the edge.</summary>
+    private static void Edge(Scene i_Scene, Transform i_Parent, int i_Edge, Vector2 i_AnchorMin, Vector2 i_AnchorMax, Engine.Rendering.Texture i_Ramp,
+        Vector2 i_Size, Vector3 i_Scale)
+    {
+        var rect = RectTransform.GetOrAdd(i_Scene.CreateObject(HitEdgeFlash.s_EdgeNames[i_Edge], i_Parent));
+        rect.AnchorMin = i_AnchorMin;
+        rect.AnchorMax = i_AnchorMax;
+        rect.Pivot = i_AnchorMin;
+        rect.SizeDelta = i_Size;
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.Transform.LocalScale = i_Scale;
+        var glow = rect.SceneObject.AddComponent<RawImage>();
+        glow.Texture = i_Ramp;
+        glow.RaycastTarget = false;
+        glow.Color = Color.White.WithAlpha(0f);
     }
 
     private static void AddPointer(Scene i_Scene, Transform i_Root)
@@ -117,6 +150,22 @@ public static class HudBuilder
         var settings = pause.SceneObject.AddComponent<SettingsButton>();
         settings.IsPause = true;
         settings.SetRefs();
+        AddHealthRing(i_Scene, main.Transform);
+    }
+
+    /// <summary>The kraken's health: a ring with a heart, left of the level label.</summary>
+    private static void AddHealthRing(Scene i_Scene, Transform i_Main)
+    {
+        var ring = Rect(i_Scene, PlayerHUD.k_HealthRingName, i_Main, s_Top, new Vector2(96f), new Vector2(-290f, -102f));
+        Shape(ring, Sprite.Circle, Ink.WithAlpha(0.85f)).RaycastTarget = false;
+        var fill = Shape(Rect(i_Scene, "Fill", ring.Transform, s_Centre, new Vector2(86f)), Sprite.Ring(0.3f), Color.White);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillOrigin = FillOrigin.Top;
+        fill.FillAmount = 1f;
+        fill.RaycastTarget = false;
+        Icon(i_Scene, "Heart", ring.Transform, Engine.UI.Icon.Heart, Alarm, s_Centre, 44f).RaycastTarget = false;
+        ring.SceneObject.AddComponent<KrakenHealthRing>().Fill = fill;
     }
 
     private static void AddEndSequenceHint(Scene i_Scene, Transform i_Root)
@@ -163,7 +212,8 @@ public static class HudBuilder
     private static void AddCoinCounter(Scene i_Scene, Transform i_Canvas)
     {
         var counter = Rect(i_Scene, k_CoinCounterName, i_Canvas, s_TopRight, new Vector2(330f, 110f), new Vector2(-40f, -95f));
-        Panel(i_Scene, "Back", counter.Transform, Shade, s_Centre, new Vector2(330f, 96f));
+        // Nearly opaque: the windows of the tower must not show through the number.
+        Panel(i_Scene, "Back", counter.Transform, Ink.WithAlpha(0.9f), s_Centre, new Vector2(330f, 96f));
         var icon = Icon(i_Scene, CoinContainer.k_IconName, counter.Transform, Engine.UI.Icon.Coin, CollectableSprites.CoinGold,
             new Vector2(0f, 0.5f), 120f, new Vector2(-30f, 0f));
         var pulse = icon.SceneObject.AddComponent<Scaler>();
@@ -180,15 +230,23 @@ public static class HudBuilder
         counter.SceneObject.AddComponent<CollectableUpdater>().SetRefs();
     }
 
+    /// <summary>The goal under the level label: a bar filling with each kill, the count beside it and the first level's "EAT EVERYONE!".</summary>
     private static void AddProgressBar(Scene i_Scene, Transform i_Canvas)
     {
-        var bar = Rect(i_Scene, HUDManager.k_ProgressBarName, i_Canvas, s_Top, new Vector2(600f, 36f), new Vector2(0f, -240f));
-        Panel(i_Scene, "Back", bar.Transform, Shade, s_Centre, new Vector2(600f, 36f));
-        var fill = Panel(i_Scene, "Fill", bar.Transform, CollectableSprites.CoinGold, s_Centre, new Vector2(588f, 24f));
+        var bar = Rect(i_Scene, HUDManager.k_ProgressBarName, i_Canvas, s_Top, new Vector2(600f, 44f), new Vector2(0f, -290f));
+        bar.Pivot = s_Centre;
+        Group(bar, 0f);
+        Panel(i_Scene, "Back", bar.Transform, Ink.WithAlpha(0.85f), s_Centre, new Vector2(460f, 44f), new Vector2(-60f, 0f));
+        var fill = Panel(i_Scene, "Fill", bar.Transform, CollectableSprites.CoinGold, s_Centre, new Vector2(446f, 30f), new Vector2(-60f, 0f));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        bar.SceneObject.AddComponent<ProgressBar>().ProgressBarImage = fill;
-        bar.SceneObject.SetActive(false);
+        Text(i_Scene, KillProgressBar.k_CountName, bar.Transform, "0/0", 46f, s_Centre, new Vector2(120f, 60f), new Vector2(240f, 0f));
+        var goal = Text(i_Scene, KillProgressBar.k_GoalName, bar.Transform, KillProgressBar.k_GoalText, 64f, s_Centre, new Vector2(720f, 90f), new Vector2(0f, -90f));
+        goal.Color = CollectableSprites.CoinGold;
+        Group(goal.RectTransform, 0f);
+        var progress = bar.SceneObject.AddComponent<KillProgressBar>();
+        progress.ProgressBarImage = fill;
+        progress.SetRefs();
     }
 }

@@ -118,6 +118,12 @@ internal sealed class ArenaKraken : Component, IKraken
     public void SetupForLevel(Transform i_Cylinder) { }
 
     public void ForceRegrowNextTentacle() => Regrowths++;
+
+    public int Gulps { get; private set; }
+
+    public float HealthFraction => 1f;
+
+    public void Gulp() => Gulps++;
 }
 
 /// <summary>A health that remembers each hit it took and when.</summary>

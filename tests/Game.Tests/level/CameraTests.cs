@@ -128,6 +128,24 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void AHitOnTheKrakenShakesTheViewWiderAndItSettles()
+    {
+        m_Game.Host.StepSeconds(2f);
+        var controls = CameraControls.Instance;
+        var noise = controls.VCam!.GetComponent<CameraNoise>()!;
+        var health = m_Game.Scene.CreateObject("Health").AddComponent<Combat_Player>();
+        m_Game.Host.Step();
+
+        health.TakeDamage(5f);
+
+        Assert.Equal(CameraControls.k_DamageShakeGain, controls.FrequencyGain);
+        Assert.True(noise.AmplitudeGain > 2f, $"a blow widens the shake, not {noise.AmplitudeGain}");
+        m_Game.Host.StepSeconds(2f);
+        Assert.Equal(1f, noise.AmplitudeGain, 2);
+        Assert.Equal(0.7f, controls.FrequencyGain, 2);
+    }
+
+    [Fact]
     public void TheFollowTargetTrailsTheKrakenAtItsOffsetAndTheCameraLooksAtTheKraken()
     {
         var kraken = m_Game.Master.Kraken!.Root;

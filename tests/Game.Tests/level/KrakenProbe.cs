@@ -27,6 +27,10 @@ internal sealed class KrakenProbe : JournalProbe, IKraken
 
     public void ForceRegrowNextTentacle() => Note("Kraken.ForceRegrowNextTentacle");
 
+    public void Gulp() => Note("Kraken.Gulp");
+
+    public float HealthFraction => 1f;
+
     protected override void OnEnable() => GameManagerBase.OnLevelContinue += m_OnContinue ??= Revive;
 
     protected override void OnDisable() => GameManagerBase.OnLevelContinue -= m_OnContinue;

@@ -36,6 +36,8 @@ public sealed class LevelHudTests : IDisposable
     public void TheHudsPointerShowsTheNearestTargetOnceThePauseAfterAKillIsOver()
     {
         m_Game.Loop.StartGame();
+        // As the first touch does: the welcome screen goes (the pointer never shows under a menu).
+        QuenzaSDKSlim.MenuManager.Instance.CloseAll();
         m_Game.Master.KillConfirmed(m_Game.Master.Deadpool[0]);
         m_Game.Host.StepSeconds(1f);
         Assert.Equal(0f, Hud.PointerGroup!.Alpha, 2);

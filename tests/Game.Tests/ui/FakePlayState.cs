@@ -7,6 +7,9 @@ public sealed class FakePlayState : IHudPlayState
 {
     public bool LevelStarted { get; set; }
     public bool LevelComplete { get; set; }
+    public int Kills { get; set; }
+    public float KrakenHealth { get; set; } = 1f;
+    public int RequiredKills { get; set; }
     public bool IsEndSequence { get; set; }
     public bool IsEndSequenceSetup { get; set; }
     public bool IsBossSequenceSetup { get; set; }
@@ -22,6 +25,15 @@ public sealed class FakePlayState : IHudPlayState
     public Vector3 LastFovPosition { get; private set; }
 
     public bool IsVisible(Vector3 i_WorldPosition) => Visible;
+
+    /// <summary>What <see cref="IsBehindTower"/> answers: hidden, and on which side.</summary>
+    public (bool Hidden, float Side) BehindTower { get; set; }
+
+    public bool IsBehindTower(Vector3 i_Eye, Vector3 i_WorldPosition, out float o_Side)
+    {
+        o_Side = BehindTower.Side;
+        return BehindTower.Hidden;
+    }
 
     public void ToggleFOV(Vector3 i_WorldPosition)
     {

@@ -165,9 +165,113 @@ public sealed class PlayerHudTests : IDisposable
 
         Assert.Equal(1f, Hud.PointerGroup.Alpha);
         var area = Engine.UI.RectTransform.GetOrAdd(Hud.PointerGroup.SceneObject).Size;
-        Assert.Equal(new Vector2(area.X / 2f - 100f, area.Y / 2f - 200f), Hud.PointerPosition);
+        Assert.Equal(new Vector2(area.X / 2f - 100f, area.Y / 2f - OffscreenPointerBounds.k_ForcedTopMargin), Hud.PointerPosition);
         var up = Vector3.Transform(Vector3.UnitY, Hud.Transform.FindDeepChild(PlayerHUD.k_PointerName)!.LocalRotation);
         Assert.True(up.X > 0.3f && up.Y > 0.3f, $"the arrow points up and to the right, not {up}");
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void ATargetTheTowerHidesIsPointedAtRoundTheTowerFromTheScreensSide(float i_Side)
+    {
+        AddMainCamera();
+        m_Play.LevelStarted = true;
+        m_Play.BehindTower = (true, i_Side);
+
+        // In front of the camera and a little above: as it projects, it would sit in the middle of the screen.
+        Hud.ForceOffscreenPoint(new Vector3(0f, 1f, 30f));
+
+        var area = Engine.UI.RectTransform.GetOrAdd(Hud.PointerGroup!.SceneObject).Size;
+        Assert.Equal(i_Side * (area.X / 2f - OffscreenPointerBounds.k_SideMargin), Hud.PointerPosition.X);
+        var up = Vector3.Transform(Vector3.UnitY, Hud.Transform.FindDeepChild(PlayerHUD.k_PointerName)!.LocalRotation);
+        Assert.True(up.X * i_Side > 0.9f, $"the arrow points to the side round the tower, not {up}");
+    }
+
+    [Fact]
+    public void TheTargetPointerHidesUnderAnOpenMenu()
+    {
+        AddMainCamera();
+        m_Play.LevelStarted = true;
+        MenuManager.Instance.OpenMenuScreen("Screen_LevelFailedwithRevive");
+        m_Ui.StepSeconds(1f);
+
+        Hud.ForceOffscreenPoint(new Vector3(0f, 0f, 30f));
+
+        Assert.Equal(0f, Hud.PointerGroup!.Alpha);
+    }
+
+    [Theory]
+    [InlineData(-10f, 0f, HitEdgeFlash.k_Left)]
+    [InlineData(10f, 3f, HitEdgeFlash.k_Right)]
+    [InlineData(1f, 8f, HitEdgeFlash.k_Top)]
+    [InlineData(-1f, -8f, HitEdgeFlash.k_Bottom)]
+    public void AShotLightsTheEdgeOfTheSideItCameFromAndTheGlowFades(float i_X, float i_Y, int i_Edge)
+    {
+        AddMainCamera();
+        var edges = Hud.HitEdges!;
+
+        // In front of the camera, off to one side: the camera looks along +z from the origin.
+        Hud.ShowHitFrom(new Vector3(i_X, i_Y, 6f));
+
+        for (int edge = 0; edge < 4; edge++) Assert.Equal(edge == i_Edge ? 1f : 0f, edges.GlowOf(edge));
+        m_Ui.StepSeconds(1f);
+        Assert.Equal(0f, edges.GlowOf(i_Edge));
+    }
+
+    [Fact]
+    public void AShotFromBehindTheCameraStillLightsTheSideItCameFrom()
+    {
+        AddMainCamera();
+
+        // Behind and to the left: its projection is mirrored to the right, and mirrored back.
+        Hud.ShowHitFrom(new Vector3(-10f, 0f, -6f));
+
+        Assert.Equal(1f, Hud.HitEdges!.GlowOf(HitEdgeFlash.k_Left));
+    }
+
+    [Fact]
+    public void TheHealthRingEmptiesWithTheKrakensHealthAndTurnsRed()
+    {
+        var ring = m_Ui.Scene.FindFirst<KrakenHealthRing>()!;
+        m_Play.KrakenHealth = 0.25f;
+
+        m_Ui.StepSeconds(2f);
+
+        Assert.Equal(0.25f, ring.Fill!.FillAmount, 2);
+        Assert.True(ring.Fill.Color.R > ring.Fill.Color.G, "low health shows red");
+    }
+
+    [Fact]
+    public void TheKillBarShowsTheCountWhilePlayingAndTheGoalLineOnTheFirstLevel()
+    {
+        var bar = m_Ui.Scene.FindFirst<KillProgressBar>()!;
+        MenuManager.Instance.CloseAll();
+        m_Play.RequiredKills = 14;
+        m_Ui.StepSeconds(1f);
+        Assert.Equal(0f, bar.Group!.Alpha);
+
+        m_Play.LevelStarted = true;
+        m_Play.Kills = 7;
+        m_Ui.StepSeconds(1f);
+        Assert.Equal("7/14", bar.Count!.Text);
+        Assert.True(bar.Group.Alpha > 0.95f);
+        Assert.True(bar.Goal!.Alpha > 0.95f, "the first level says what to do");
+        Assert.Equal(0.5f, bar.ProgressBarImage!.FillAmount, 2);
+
+        m_Ui.StepSeconds(KillProgressBar.k_GoalSeconds);
+        Assert.True(bar.Goal.Alpha < 0.05f, "the goal line goes after a few seconds");
+
+        m_Play.Kills = 14;
+        m_Play.LevelComplete = true;
+        m_Ui.StepSeconds(1f);
+        Assert.Equal("14/14", bar.Count.Text);
+        Assert.True(bar.Group.Alpha < 0.05f, "the bar leaves with the level");
+
+        m_Play.LevelComplete = false;
+        MenuManager.Instance.OpenMenuScreen("Screen_LevelFailedwithRevive");
+        m_Ui.StepSeconds(1.5f);
+        Assert.True(bar.Group.Alpha < 0.05f, "the bar makes way for a menu");
     }
 
     [Fact]
@@ -194,8 +298,11 @@ public sealed class PlayerHudTests : IDisposable
         Assert.Equal(0f, Hud.PointerGroup.Alpha);
     }
 
+    /// <summary>A main camera, and the welcome screen closed as the first touch closes it: play is on.</summary>
     private void AddMainCamera()
     {
+        MenuManager.Instance.CloseAll();
+        m_Ui.StepSeconds(1f);
         var cameraObject = m_Ui.Scene.CreateObject("Main Camera");
         cameraObject.Tag = Camera.k_MainCameraTag;
         cameraObject.AddComponent<Camera>();

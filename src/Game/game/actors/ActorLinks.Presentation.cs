@@ -24,6 +24,27 @@ public sealed partial class ActorLinks
         if (!Managers.IsInstanceNull) Managers.Instance.HapticManager?.Haptic(i_Haptic);
     }
 
+    private const float k_GulpVolume = 0.7f;
+
+    /// <summary>
+    /// A person went down the kraken's mouth: the kraken's body squashes and stretches, the camera shakes, the gulp
+    /// sounds and a burst of red flies from the mouth. Every meal, whoever is eaten, feels the same.
+    /// </summary>
+    public void Gulped()
+    {
+        Kraken?.Gulp();
+        ShakeCamera(CharacterBase.k_ShakeFrequencyGain);
+        if (!SoundManager.IsInstanceNull) SoundManager.Instance.PlaySFX(Engine.Audio.SynthClip.Gulp, k_GulpVolume);
+        if (KrakenHead is { } mouth && !PoolManager.IsInstanceNull)
+            PoolManager.Instance.Dequeue(ePoolType.VFX_BloodSpiky, mouth.Position, mouth.Rotation);
+    }
+
+    /// <summary>A shot from <paramref name="i_Source"/> struck the kraken: the HUD shows from which side.</summary>
+    public void KrakenHitFrom(Vector3 i_Source)
+    {
+        if (!PlayerHUD.IsInstanceNull && !IsKrakenInFever) PlayerHUD.Instance.ShowHitFrom(i_Source);
+    }
+
     /// <summary>Shows a HUD warning (4: a jetpack trooper is coming).</summary>
     public void DisplayWarning(int i_Index)
     {

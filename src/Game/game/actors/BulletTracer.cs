@@ -52,12 +52,16 @@ public sealed class BulletTracer : Component
         if (Time.Time >= m_ReturnTime) PoolManager.Instance.Queue(PoolID, SceneObject);
     }
 
+    /// <summary>How far back along its flight a shot's source is taken to be, for the HUD's hit side.</summary>
+    private const float k_SourceDistance = 10f;
+
     private void Strike(in RaycastHit i_Hit)
     {
         var pools = PoolManager.Instance;
         if (ShotPath.IsKraken(i_Hit.Collider.Layer))
         {
             pools.Dequeue(m_Links.IsKrakenInFever ? ePoolType.VFX_BulletExp : OnHitVFX, i_Hit.Point);
+            m_Links.KrakenHitFrom(i_Hit.Point - Transform.Forward * k_SourceDistance);
         }
         else
         {

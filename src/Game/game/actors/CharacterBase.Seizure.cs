@@ -10,7 +10,6 @@ public partial class CharacterBase
     public const float k_ShakeFrequencyGain = 15f;
     public const float k_BlastForce = 50f;
     public const float k_BlastRadius = 10f;
-    private const float k_GulpVolume = 0.7f;
 
     private bool m_IsEaten;
 
@@ -34,7 +33,7 @@ public partial class CharacterBase
 
     /// <summary>
     /// Eaten at the kraken's mouth: the kill counts (once), the tentacle lets go, the score grows, the body shrinks
-    /// into the mouth and goes back to its pool, blood showers from the head and the camera shakes.
+    /// into the mouth and goes back to its pool, blood showers from the head and the meal is felt (<see cref="ActorLinks.Gulped"/>).
     /// </summary>
     public virtual void Eat()
     {
@@ -45,8 +44,7 @@ public partial class CharacterBase
         m_Links.AddScore(RandomScore());
         m_Body.Shrink(PersonBody.k_EatenScale, s_ReturnToPool);
         m_Body.SpawnBloodShower();
-        m_Links.ShakeCamera(k_ShakeFrequencyGain);
-        SoundManager.Instance.PlaySFX(SynthClip.Gulp, k_GulpVolume);
+        m_Links.Gulped();
     }
 
     /// <summary>Blown up: the kill counts, the body is thrown as a ragdoll and stays where it falls. Nothing once dead.</summary>

@@ -18,7 +18,6 @@ public class Neutral_Edibble : Neutral_Base, IGrabbable, IEdibble, IExplodable
     private const float k_FaceAwayDelay = 0.1f;
     private const int k_MinBlastScore = 10;
     private const int k_MaxBlastScore = 20;
-    private const float k_GulpVolume = 0.7f;
 
     public bool IsKillRequired = true;
 
@@ -107,8 +106,7 @@ public class Neutral_Edibble : Neutral_Base, IGrabbable, IEdibble, IExplodable
     private void AfterMeal()
     {
         m_Body.SpawnBloodShower();
-        m_Links.ShakeCamera(CharacterBase.k_ShakeFrequencyGain);
-        SoundManager.Instance.PlaySFX(SynthClip.Gulp, k_GulpVolume);
+        m_Links.Gulped();
     }
 
     private void ReturnToPool() => PoolManager.Instance.Queue(PoolID, SceneObject);

@@ -82,12 +82,16 @@ public sealed class Rocket : Component
     {
         var center = Transform.Position;
         int count = PhysicsWorld.Of(Scene).OverlapSphere(center, Stats.Range, m_Colliders, LayerMask.Everything);
+        bool hitKraken = false;
         for (int i = 0; i < count; i++)
         {
             var collider = m_Colliders[i];
             collider.AttachedRigidbody?.AddExplosionForce(Stats.Force, center, Stats.Range);
             collider.SceneObject.GetComponent<IDamageable>()?.TakeDamage(Stats.Damage);
+            hitKraken |= ShotPath.IsKraken(collider.Layer);
         }
+        // The HUD shows the side the rocket came from: back along its flight.
+        if (hitKraken && m_Velocity.LengthSquared() > 1e-6f) ActorLinks.Of(Scene).KrakenHitFrom(center - Vector3.Normalize(m_Velocity) * 10f);
         var pools = PoolManager.Instance;
         pools.Dequeue(Stats.PoolIDBreak, center, Quaternion.Identity, new Vector3(k_BlastEffectScale));
         SoundManager.Instance.PlaySFX(SynthClip.Explosion, k_BlastVolume);

@@ -6,7 +6,7 @@ using Engine.Mathematics;
 /// <summary>
 /// Keeps the kraken alive when it is still: a slow wave runs down every tentacle (each a little out of step),
 /// the body breathes, and the head sways. The tentacles' wave is their base pose, so the IK bends a tentacle
-/// that is always gently moving.
+/// that is always gently moving. Each meal squashes and stretches the body for a moment (<see cref="Gulp"/>).
 /// </summary>
 public sealed class KrakenIdleMotion : Component
 {
@@ -27,7 +27,12 @@ public sealed class KrakenIdleMotion : Component
     public float HeadSway = 0.3f;
     public float HeadSwaySpeed = 0.9f;
 
+    /// <summary>How much a gulp widens the body at its fullest.</summary>
+    public float GulpAmount = 0.22f;
+    public float GulpSeconds = 0.45f;
+
     private Vector3 m_BodyScale = Vector3.One;
+    private float m_GulpStart = float.NegativeInfinity;
     private Vector3 m_HeadAimRest;
 
     protected override void Start()
@@ -40,8 +45,20 @@ public sealed class KrakenIdleMotion : Component
     {
         float time = Time.Time;
         WaveTentacles(time);
-        if (Body.IsLive()) Body!.LocalScale = m_BodyScale * (1f + MathF.Sin(time * BreathSpeed) * BreathAmount);
+        if (Body.IsLive()) Body!.LocalScale = m_BodyScale * (1f + MathF.Sin(time * BreathSpeed) * BreathAmount) * GulpSquash(time - m_GulpStart);
         if (HeadAim.IsLive()) HeadAim!.LocalPosition = m_HeadAimRest + new Vector3(MathF.Sin(time * HeadSwaySpeed) * HeadSway, 0f, 0f);
+    }
+
+    /// <summary>A meal went down: the body bulges wide and short, then stretches tall, and settles.</summary>
+    public void Gulp() => m_GulpStart = Time.Time;
+
+    /// <summary>Per axis, the squash a gulp <paramref name="i_Since"/> seconds ago gives: two fading swings, wide then tall.</summary>
+    public Vector3 GulpSquash(float i_Since)
+    {
+        if (!(i_Since >= 0f) || i_Since >= GulpSeconds || GulpSeconds <= 0f) return Vector3.One;
+        float progress = i_Since / GulpSeconds;
+        float swing = GulpAmount * MathF.Sin(progress * MathF.Tau) * (1f - progress);
+        return new Vector3(1f + swing, 1f - swing * 0.8f, 1f + swing);
     }
 
     private void WaveTentacles(float i_Time)

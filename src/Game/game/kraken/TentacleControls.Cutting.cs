@@ -36,6 +36,11 @@ public sealed partial class TentacleControls
         if (remaining > allowed && last >= 0) Targets[last].CutTentacle();
     }
 
+    /// <summary>A meal went down: the body squashes and stretches.</summary>
+    public void Gulp() => (m_IdleMotion ??= GetComponent<KrakenIdleMotion>())?.Gulp();
+
+    private KrakenIdleMotion? m_IdleMotion;
+
     /// <summary>Every third kill: the first cut tentacle grows back at once.</summary>
     public void ForceRegrowNextTentacle()
     {

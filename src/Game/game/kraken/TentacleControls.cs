@@ -76,6 +76,9 @@ public sealed partial class TentacleControls : Singleton<TentacleControls>, IKra
     public Transform Root => KrakenRoot ?? Transform;
 
     /// <summary>The HUD's fever: while it is on, hits are ignored and the kraken glows.</summary>
+    /// <summary>Health left as a share of the most the kraken can have (1 without a health).</summary>
+    public float HealthFraction => Player.IsLive() && Player!.MaxHealth > 0f ? Math.Clamp(Player.Health / Player.MaxHealth, 0f, 1f) : 1f;
+
     public bool IsInFever
     {
         get => Player.IsLive() && Player!.IsFever;

@@ -23,6 +23,12 @@ public sealed class CameraControls : Singleton<CameraControls>
     /// <summary>Rate at which the shake returns to its target gain.</summary>
     public float ShakeRecover = 10f;
 
+    /// <summary>
+    /// How much wider the shake gets per unit of frequency gain above rest. A faster wander alone is invisible at the
+    /// noise's small resting turn, so a hit or a meal widens it too; it settles back with the frequency.
+    /// </summary>
+    public float AmplitudePerGain = 0.3f;
+
     /// <summary>Follow smoothing rate.</summary>
     public float LerpAmount = 8f;
 
@@ -36,6 +42,7 @@ public sealed class CameraControls : Singleton<CameraControls>
     private ParticleSystem? m_WindLines;
     private CameraNoise? m_Noise;
     private IKraken? m_Kraken;
+    private Action<float>? m_OnDamage;
 
     /// <summary>Offset of the follow target from the kraken, in the kraken's axes (right, up, forward).</summary>
     public Vector3 FollowOffset
@@ -68,11 +75,21 @@ public sealed class CameraControls : Singleton<CameraControls>
         VCam.LookAt = kraken?.Root;
     }
 
-    /// <summary>Shakes at once with gain <paramref name="i_Frequency"/>; it settles back by itself.</summary>
+    /// <summary>Shakes at once with gain <paramref name="i_Frequency"/> (and as much wider); it settles back by itself.</summary>
     public void ShakeScreen(float i_Frequency)
     {
         var noise = Noise;
-        if (noise is not null) noise.FrequencyGain = i_Frequency;
+        if (noise is null) return;
+        noise.FrequencyGain = i_Frequency;
+        noise.AmplitudeGain = AmplitudeFor(i_Frequency);
+    }
+
+    /// <summary>The kraken's hits shake the view: the player feels every blow.</summary>
+    protected override void OnEnable() => Combat_Player.OnDamage += m_OnDamage ??= OnDamage;
+
+    protected override void OnDisable()
+    {
+        if (m_OnDamage is not null) Combat_Player.OnDamage -= m_OnDamage;
     }
 
     /// <summary>The kraken was hit.</summary>
@@ -99,8 +116,13 @@ public sealed class CameraControls : Singleton<CameraControls>
             else if (!inFever && m_WindLines.IsPlaying) m_WindLines.Stop();
         }
         var noise = Noise;
-        if (noise is not null) noise.FrequencyGain = MathX.LerpUnclamped(noise.FrequencyGain, m_TargetGain, MathX.Clamp01(Time.DeltaTime * ShakeRecover));
+        if (noise is null) return;
+        float settle = MathX.Clamp01(Time.DeltaTime * ShakeRecover);
+        noise.FrequencyGain = MathX.LerpUnclamped(noise.FrequencyGain, m_TargetGain, settle);
+        noise.AmplitudeGain = MathX.LerpUnclamped(noise.AmplitudeGain, AmplitudeFor(m_TargetGain), settle);
     }
+
+    private float AmplitudeFor(float i_FrequencyGain) => 1f + MathF.Max(0f, i_FrequencyGain - DefaultFreqGain) * AmplitudePerGain;
 
     private Vector3 TargetFor(Transform i_Root) =>
         i_Root.Position + i_Root.Right * m_FollowOffset.X + i_Root.Up * m_FollowOffset.Y + i_Root.Forward * m_FollowOffset.Z;

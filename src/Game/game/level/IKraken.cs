@@ -15,6 +15,12 @@ public interface IKraken
     /// <summary>A level was built around <paramref name="i_Cylinder"/> (the tower's axis): place and reset the kraken.</summary>
     void SetupForLevel(Transform i_Cylinder);
 
+    /// <summary>Health left, 0 to 1: what the HUD's ring shows.</summary>
+    float HealthFraction { get; }
+
+    /// <summary>A meal went down the kraken's mouth: its body squashes and stretches.</summary>
+    void Gulp();
+
     /// <summary>One cut tentacle grows back at once (every third kill).</summary>
     void ForceRegrowNextTentacle();
 }

@@ -16,6 +16,12 @@ public sealed class LevelPlayState : IHudPlayState
 
     public bool LevelComplete => m_Master.LevelComplete;
 
+    public int Kills => m_Master.Kills;
+
+    public float KrakenHealth => m_Master.Kraken?.HealthFraction ?? 1f;
+
+    public int RequiredKills => m_Master.RequiredKills;
+
     public bool IsEndSequence => m_Master.Ending?.IsEndSequence ?? false;
 
     public bool IsEndSequenceSetup => m_Master.Ending?.IsSetup ?? false;
@@ -33,6 +39,12 @@ public sealed class LevelPlayState : IHudPlayState
     }
 
     public Vector3 KrakenRootPosition => m_Master.KrakenPosition;
+
+    public bool IsBehindTower(Vector3 i_Eye, Vector3 i_WorldPosition, out float o_Side)
+    {
+        o_Side = TowerSightline.SideAround(i_Eye, i_WorldPosition, TowerGeometry.Axis);
+        return TowerSightline.IsHidden(i_Eye, i_WorldPosition, TowerGeometry.Axis, TowerGeometry.k_Radius);
+    }
 
     public bool IsVisible(Vector3 i_WorldPosition) => !CameraManager.IsInstanceNull && CameraManager.Instance.IsVisible(i_WorldPosition);
 

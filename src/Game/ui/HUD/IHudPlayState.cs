@@ -11,6 +11,14 @@ public interface IHudPlayState
     /// <summary>A level has started and not ended (<c>LevelMaster.LevelStarted</c>).</summary>
     bool LevelStarted { get; }
 
+    /// <summary>Targets eaten or killed so far this level, and how many the level needs.</summary>
+    int Kills { get; }
+
+    int RequiredKills { get; }
+
+    /// <summary>The kraken's health left, 0 to 1 (1 without a kraken).</summary>
+    float KrakenHealth { get; }
+
     /// <summary>Every required kill is made (<c>LevelMaster.LevelComplete</c>).</summary>
     bool LevelComplete { get; }
 
@@ -28,6 +36,12 @@ public interface IHudPlayState
 
     /// <summary>Where the kraken's root is, for the fever zoom.</summary>
     Vector3 KrakenRootPosition { get; }
+
+    /// <summary>
+    /// Whether the tower hides the point from <paramref name="i_Eye"/>; if so, <paramref name="o_Side"/> says which
+    /// way round the tower it lies (+1 right, −1 left, as the eye sees it).
+    /// </summary>
+    bool IsBehindTower(Vector3 i_Eye, Vector3 i_WorldPosition, out float o_Side);
 
     /// <summary>The camera manager's test: the point projects within the screen and a margin.</summary>
     bool IsVisible(Vector3 i_WorldPosition);

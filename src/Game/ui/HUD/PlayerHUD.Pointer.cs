@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using QuenzaSDKSlim;
 
 public sealed partial class PlayerHUD
 {
@@ -74,15 +75,20 @@ public sealed partial class PlayerHUD
         PlacePointer(i_WorldPos, OffscreenPointerBounds.k_TopMargin);
     }
 
-    /// <summary>While a level is started: the arrow shows at once, pointing at the point (the nearest target, a hint).</summary>
+    /// <summary>
+    /// While a level is started: the arrow shows at once, pointing at the point (the nearest target, a hint). Under an
+    /// open menu (the revive screen, the pause) it stays hidden.
+    /// </summary>
     public void ForceOffscreenPoint(Vector3 i_WorldPos)
     {
         var play = PlayState;
         if (play is null || m_PointerGroup is null || !play.LevelStarted) return;
         m_PointerFade.Kill();
-        m_PointerGroup.Alpha = 1f;
+        m_PointerGroup.Alpha = IsUnderMenu ? 0f : 1f;
         PlacePointer(i_WorldPos, OffscreenPointerBounds.k_ForcedTopMargin);
     }
+
+    private static bool IsUnderMenu => !MenuManager.IsInstanceNull && MenuManager.Instance.OpenedScreens.Count > 0;
 
     /// <summary>Fades the pointer out (on every kill, and when a hint is done).</summary>
     public void HideOffscreenPointer()
@@ -92,13 +98,21 @@ public sealed partial class PlayerHUD
         m_PointerFade = Scene.Tweens().To(m_PointerGroup, static g => g.Alpha, static (g, v) => g.Alpha = v, 0f, k_GroupFadeSeconds).SetUpdate(true);
     }
 
-    /// <summary>Puts the arrow on the goal's screen point, kept inside the margins, turned from the centre towards the goal.</summary>
+    /// <summary>
+    /// Puts the arrow on the goal's screen point, kept inside the margins, turned from the centre towards the goal. A
+    /// goal the tower hides (or behind the camera) would project onto the near wall, so the arrow goes to the screen's
+    /// side instead, on the way round the tower that leads to it, at the goal's height.
+    /// </summary>
     private void PlacePointer(Vector3 i_WorldPos, float i_TopMargin)
     {
         var camera = Camera.Main;
         if (camera is null || m_PointerRect is null || m_Pointer is null) return;
         var screen = camera.WorldToScreenPoint(i_WorldPos);
         if (!m_PointerRect.ScreenPointToLocal(new Vector2(screen.X, screen.Y), out var local)) return;
+        float side = 1f;
+        bool behindCamera = screen.Z <= 0f;
+        if (behindCamera || PlayState?.IsBehindTower(camera.Transform.Position, i_WorldPos, out side) == true)
+            local = new Vector2(side * m_PointerRect.Size.X, behindCamera ? 0f : local.Y);
         m_PointerPos = OffscreenPointerBounds.Clamp(local, m_PointerRect.Size, i_TopMargin);
         m_Pointer.LocalPosition = new Vector3(m_PointerPos, 0f);
         // The arrow's up axis along the direction from the centre of the area (the screen's) to the goal.

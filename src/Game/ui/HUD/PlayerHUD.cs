@@ -21,6 +21,8 @@ public sealed partial class PlayerHUD : Singleton<PlayerHUD>, ILevelHud
     public const string k_BossHealthName = "BossHealth";
     public const string k_WarningImageName = "WarningImage";
     public const string k_PauseButtonName = "PauseButton";
+    public const string k_HitEdgesName = "HitEdges";
+    public const string k_HealthRingName = "HealthRing";
     public const float k_GroupFadeSeconds = 0.25f;
     /// <summary>The boss bar moves this many times the physics step's share of the way each frame.</summary>
     private const float k_BossBarFollowRate = 8f;
@@ -33,6 +35,7 @@ public sealed partial class PlayerHUD : Singleton<PlayerHUD>, ILevelHud
     private static readonly Action<object?> s_HidePauseButton = static s => ((PlayerHUD)s!).m_PauseButt?.SetActive(false);
 
     private SceneObject? m_PauseButt;
+    private HitEdgeFlash? m_HitEdges;
     private CanvasGroup? m_MainHUD;
     private CanvasGroup? m_EndSeqTutorialGrp;
     private CanvasGroup? m_BossHealthBar;
@@ -71,7 +74,13 @@ public sealed partial class PlayerHUD : Singleton<PlayerHUD>, ILevelHud
         m_BossHealthBar = Transform.FindDeepChild<CanvasGroup>(k_BossHealthBarName);
         m_BossHealth = Transform.FindDeepChild<Image>(k_BossHealthName);
         m_Warning = Transform.FindDeepChild<Image>(k_WarningImageName);
+        m_HitEdges = Transform.FindDeepChild<HitEdgeFlash>(k_HitEdgesName);
     }
+
+    /// <summary>A shot from <paramref name="i_Source"/> struck the kraken: the screen's edge on that side glows red.</summary>
+    public void ShowHitFrom(System.Numerics.Vector3 i_Source) => m_HitEdges?.FlashFrom(i_Source);
+
+    public HitEdgeFlash? HitEdges => m_HitEdges;
 
     /// <summary>A level is loading: every overlay hidden, the hint not displayed, the pause button away.</summary>
     public void Setup()
