@@ -139,7 +139,7 @@ public sealed class CameraTests : IDisposable
         health.TakeDamage(5f);
 
         Assert.Equal(CameraControls.k_DamageShakeGain, controls.FrequencyGain);
-        Assert.True(noise.AmplitudeGain > 2f, $"a blow widens the shake, not {noise.AmplitudeGain}");
+        Assert.True(noise.AmplitudeGain > 1.5f, $"a blow widens the shake, not {noise.AmplitudeGain}");
         m_Game.Host.StepSeconds(2f);
         Assert.Equal(1f, noise.AmplitudeGain, 2);
         Assert.Equal(0.7f, controls.FrequencyGain, 2);

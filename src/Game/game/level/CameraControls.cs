@@ -25,9 +25,10 @@ public sealed class CameraControls : Singleton<CameraControls>
 
     /// <summary>
     /// How much wider the shake gets per unit of frequency gain above rest. A faster wander alone is invisible at the
-    /// noise's small resting turn, so a hit or a meal widens it too; it settles back with the frequency.
+    /// noise's small resting turn, so a hit or a meal widens it too; it settles back with the frequency. Kept small: a
+    /// view that swings wide spoils aiming a drag (0.3 threw the built-in player off its climb).
     /// </summary>
-    public float AmplitudePerGain = 0.3f;
+    public float AmplitudePerGain = 0.1f;
 
     /// <summary>Follow smoothing rate.</summary>
     public float LerpAmount = 8f;
