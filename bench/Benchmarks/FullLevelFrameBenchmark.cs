@@ -7,7 +7,9 @@ namespace Benchmarks;
 /// <summary>
 /// One frame of a whole level in steady play, as <see cref="SteadyLevelPlay"/> plays it: the tower with every person
 /// and defender of its layout, the kraken steered by a held drag, people seized and eaten, gunmen firing, physics.
-/// The goals are under 1 ms and 0 bytes allocated a frame.
+/// The goals are under 0.15 ms and 0 bytes allocated a frame, at an early, a middle and two fierce levels. The
+/// kraken is made unhurt for each attempt (<see cref="SteadyLevelPlay.MakeKrakenUnhurt"/>): the gunmen aim, fire and
+/// hit as ever, but on the fiercer towers it would otherwise be shot down inside the measured stretch.
 /// <para>
 /// A level does not last for ever (the kraken eats everyone, or is shot down), so every iteration times a fresh
 /// attempt: the iteration set-up resets the game onto the same level, starts it with the first touch and plays its
@@ -40,6 +42,10 @@ public class FullLevelFrameBenchmark
     [Params(false, true)]
     public bool OnDisk { get; set; }
 
+    /// <summary>The stored level the attempts are played on: 14 people at level 1, 33 at 6, 63 at 12.</summary>
+    [Params(1, 6, 12, 20)]
+    public int Level { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -48,12 +54,13 @@ public class FullLevelFrameBenchmark
             m_Folder = Path.Combine(Path.GetTempPath(), "kraken-bench-" + Guid.NewGuid().ToString("N"));
             m_Store = new SqlitePreferenceStore(m_Folder);
         }
-        m_Play = new SteadyLevelPlay(i_Store: m_Store);
+        m_Play = new SteadyLevelPlay(Level, m_Store);
         // Pools and lists reach their working size, and the pooled people have mostly been seized once (the physics
         // library's lists for a person's limbs grow the first time it goes limp).
         for (int attempt = 0; attempt < k_WarmUpAttempts; attempt++)
         {
             if (attempt > 0) m_Play.Restart();
+            m_Play.MakeKrakenUnhurt();
             m_Play.Step(k_LeadInFrames + k_MeasuredFrames);
         }
     }
@@ -62,11 +69,19 @@ public class FullLevelFrameBenchmark
     public void StartAttempt()
     {
         m_Play.Restart();
+        m_Play.MakeKrakenUnhurt();
         m_Play.Step(k_LeadInFrames);
     }
 
     [Benchmark]
     public void Frame() => m_Play.Step();
+
+    /// <summary>A stretch that ended on the failed or the won screen timed something else: the figure would not stand.</summary>
+    [IterationCleanup]
+    public void CheckStillPlaying()
+    {
+        if (!m_Play.IsPlaying) throw new InvalidOperationException($"level {Level}: the attempt ended inside the measured stretch");
+    }
 
     [GlobalCleanup]
     public void Cleanup()

@@ -22,7 +22,8 @@ public static class CommandLine
           --frames N         quit after N frames (N >= 1)
           --levels N         quit once N levels are won or lost and their screens are done
                              (N >= 1); with --frames, whichever comes first; without a
-                             window only with --autoplay
+                             window only with --autoplay, and with a safety cap of an hour
+                             of game (216000 frames) per level, said on stderr if reached
           --autoplay         the built-in player plays: it taps through the screens, buys
                              upgrades and steers the kraken by dragging, as a person would
           --screenshot FILE  save the last frame as a PNG file
@@ -41,7 +42,9 @@ public static class CommandLine
                              between them)
           --bench-render     the game played by the built-in player at 540x960 against a bare
                              raylib loop drawing the same meshes; prints the start-up time and
-                             "render-bench: game_fps=X bare_fps=Y ratio=Z meshes=N"
+                             "render-bench: game_fps=X bare_fps=Y ratio=Z meshes=N
+                             draw_calls=N shader_switches=N triangles=N particles=N"
+                             (the last four the renderer's own counts for one frame)
           --debug            a debug build: the FPS counter, the game-loop buttons, the QA
                              recorder (its SAVE QA button writes the report under the data
                              folder) and the developer keys F1 level complete, F2 failed with
@@ -53,8 +56,9 @@ public static class CommandLine
           --help, -h         show this help
 
         A game run ends with one line:
-          summary: levels_won=N levels_lost=N coins=N level=N frames=N
-        (coins held and the stored level at exit). The window also prints
+          summary: levels_won=N levels_lost=N coins=N level=N frames=N speed=Sx
+        (coins held and the stored level at exit; S is game time over wall time,
+        frames / 60 / seconds, whole from 10 up). The window also prints
           startup: first frame after N ms
 
         Exit codes: 0 done, 1 failed to run (the data folder cannot be used or another copy

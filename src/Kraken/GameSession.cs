@@ -33,12 +33,13 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>The run so far, read from the game's storage as the player's save has it.</summary>
-    public RunSummary Summarize(int i_Frames)
+    /// <param name="i_Wall">Wall time the frames took, for the run's speed.</param>
+    public RunSummary Summarize(int i_Frames, TimeSpan i_Wall)
     {
         bool hasStorage = !StorageManager.IsInstanceNull;
         int coins = hasStorage ? StorageManager.Instance.CoinsAmount : 0;
         int level = hasStorage ? StorageManager.Instance.CurrentLevel : 0;
-        return new RunSummary(Tally.Won, Tally.Lost, coins, level, i_Frames);
+        return new RunSummary(Tally.Won, Tally.Lost, coins, level, i_Frames, RunSummary.SpeedOf(i_Frames, i_Wall));
     }
 
     /// <summary>

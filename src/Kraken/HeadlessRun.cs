@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
 
@@ -5,12 +6,15 @@ namespace Kraken;
 
 /// <summary>
 /// The game without a window, on a virtual clock at 1/60 s a frame: played until <c>--frames</c>, or until
-/// <c>--levels</c> are played (whichever comes first), or for 600 frames when neither is given, or until SIGTERM or SIGINT.
+/// <c>--levels</c> are played (whichever comes first), or for 600 frames when neither is given, or until SIGTERM or
+/// SIGINT. A run that only counts levels has a safety cap of <see cref="k_FramesPerLevelCap"/> frames per level asked
+/// for, far beyond what any level takes, so a player stuck for good cannot keep the run going for ever; hitting it is
+/// said on stderr.
 /// </summary>
 internal sealed class HeadlessRun : IDisposable
 {
-    /// <summary>An hour of game: where a run that only counts levels stops when nobody is there to finish them.</summary>
-    public const int k_LevelsFrameCap = 60 * 60 * 60;
+    /// <summary>An hour of game per level asked for: a level takes a minute or two, so only a stuck player reaches it.</summary>
+    public const int k_FramesPerLevelCap = 60 * 60 * 60;
 
     private readonly CommandLineOptions m_Options;
     private readonly GameSession m_Session;
@@ -43,10 +47,17 @@ internal sealed class HeadlessRun : IDisposable
         return new HeadlessRun(i_Options, host, session!, signals);
     }
 
+    /// <summary>The frame limit the options come to: <c>--frames</c>, else the levels' safety cap, else the default.</summary>
+    public static int FrameLimit(CommandLineOptions i_Options) =>
+        i_Options.Frames ?? (i_Options.Levels is { } levels
+            ? (int)Math.Min(int.MaxValue, (long)levels * k_FramesPerLevelCap)
+            : CommandLine.k_DefaultHeadlessFrames);
+
     /// <summary>Runs frames until the options' limit and says how the run went; <paramref name="i_EachFrame"/> looks on after each.</summary>
     public RunSummary Play(Action<HeadlessHost>? i_EachFrame = null)
     {
-        int limit = m_Options.Frames ?? (m_Options.Levels is null ? CommandLine.k_DefaultHeadlessFrames : k_LevelsFrameCap);
+        int limit = FrameLimit(m_Options);
+        var wall = Stopwatch.StartNew();
         try
         {
             // The first frame always runs: it wakes the game, so even a stop asked for at once reports the saved level.
@@ -62,9 +73,10 @@ internal sealed class HeadlessRun : IDisposable
             m_Session.Abandon();
             throw;
         }
+        wall.Stop();
         if (m_Options.Levels is { } levels && m_Options.Frames is null && !m_Session.Tally.IsFinished)
-            Console.Error.WriteLine($"Kraken: stopped after {Frames} frames before {levels} levels were played");
-        return m_Session.Summarize(Frames);
+            Console.Error.WriteLine($"Kraken: stopped at the safety cap of {limit} frames (an hour of game per level) before {levels} levels were played");
+        return m_Session.Summarize(Frames, wall.Elapsed);
     }
 
     public void Dispose()

@@ -62,6 +62,7 @@ internal static class Program
             using var session = GameSession.Build(host.Scene, platform, i_Options);
             session.Tally.Finished += host.RequestClose;
             if (i_Options.CaptureDirectory is { } footage) host.CaptureFrames(footage, k_CaptureEvery);
+            var wall = Stopwatch.StartNew();
             RunFirstFrame(host, i_Options);
             int frames = 1;
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: first frame after {i_SinceStart.ElapsedMilliseconds} ms"));
@@ -75,7 +76,7 @@ internal static class Program
                 throw;
             }
             if (!host.IsFullScreen) WindowPlacementFile.Save(dataFolder, host.Placement);
-            Console.Out.WriteLine(session.Summarize(frames));
+            Console.Out.WriteLine(session.Summarize(frames, wall.Elapsed));
             if (host.ScreenshotFailed) return 1;
         }
         return 0;

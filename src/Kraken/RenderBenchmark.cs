@@ -12,7 +12,8 @@ namespace Kraken;
 /// window (the whole frame: input, simulation, animation, the renderer, the UI) against a bare loop that draws the
 /// meshes the game's cameras drew in its last frame (the same count and kinds, with the same shader and buffers), in
 /// the same run, in turns. Prints the start-up time and one line:
-/// <c>render-bench: game_fps=X bare_fps=Y ratio=Z meshes=N</c>.
+/// <c>render-bench: game_fps=X bare_fps=Y ratio=Z meshes=N draw_calls=N shader_switches=N triangles=N particles=N</c>,
+/// the last four the renderer's own counts for the game's last measured frame.
 /// </summary>
 internal static partial class RenderBenchmark
 {
@@ -74,10 +75,12 @@ internal static partial class RenderBenchmark
         var game = new FrameCounter();
         var bareCounter = new FrameCounter();
         int meshes = 0;
+        var drawn = default(Engine.Rendering.RenderFrameStats);
         for (int round = 0; round < k_Rounds; round++)
         {
             i_Host.RunOneFrame();
             game.Run(i_Host.RunOneFrame, k_PhaseSeconds / k_Rounds);
+            drawn = Engine.Rendering.RenderWorld.Of(i_Host.Scene).LastFrameStats;
             bare.Capture(i_Host.Scene);
             meshes = Math.Max(meshes, bare.DrawCount);
             bare.DrawFrame();
@@ -86,7 +89,8 @@ internal static partial class RenderBenchmark
         double gameFps = game.FramesPerSecond;
         double bareFps = bareCounter.FramesPerSecond;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"render-bench: game_fps={gameFps:0.0} bare_fps={bareFps:0.0} ratio={gameFps / bareFps:0.000} meshes={meshes}"));
+            $"render-bench: game_fps={gameFps:0.0} bare_fps={bareFps:0.0} ratio={gameFps / bareFps:0.000} meshes={meshes} " +
+            $"draw_calls={drawn.DrawCalls} shader_switches={drawn.ShaderSwitches} triangles={drawn.Triangles} particles={drawn.Particles}"));
     }
 
     /// <summary>Frames and seconds added up over the rounds of one loop.</summary>

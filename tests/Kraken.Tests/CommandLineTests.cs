@@ -117,7 +117,7 @@ public class CommandLineTests
         {
             Console.SetOut(previous);
         }
-        foreach (var option in new[] { "--data-dir", "--frames", "--levels", "--autoplay", "--screenshot", "--seed", "--headless", "--bench-render", "--save-trace", "--ads", "--help", "summary: " })
+        foreach (var option in new[] { "--data-dir", "--frames", "--levels", "--autoplay", "--screenshot", "--seed", "--headless", "--bench-render", "--save-trace", "--ads", "--help", "summary: ", "speed=", $"{HeadlessRun.k_FramesPerLevelCap} frames" })
             Assert.Contains(option, output.ToString());
     }
 
@@ -141,6 +141,35 @@ public class CommandLineTests
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
         var summaries = output.ToString().Split('\n').Where(l => l.StartsWith("summary:", StringComparison.Ordinal)).ToArray();
-        Assert.Equal(["summary: levels_won=0 levels_lost=0 coins=0 level=1 frames=30"], summaries.Select(l => l.TrimEnd('\r')));
+        var summary = Assert.Single(summaries).TrimEnd('\r');
+        Assert.Matches(@"^summary: levels_won=0 levels_lost=0 coins=0 level=1 frames=30 speed=[0-9]+(\.[0-9])?x$", summary);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless" }, CommandLine.k_DefaultHeadlessFrames)]
+    [InlineData(new[] { "--headless", "--frames", "50" }, 50)]
+    [InlineData(new[] { "--headless", "--autoplay", "--levels", "3", "--frames", "9000" }, 9000)]
+    [InlineData(new[] { "--headless", "--autoplay", "--levels", "1" }, HeadlessRun.k_FramesPerLevelCap)]
+    // Two hundred levels are not cut short at one level's hour: the cap grows with the levels asked for.
+    [InlineData(new[] { "--headless", "--autoplay", "--levels", "200" }, 200 * HeadlessRun.k_FramesPerLevelCap)]
+    [InlineData(new[] { "--headless", "--autoplay", "--levels", "2000000" }, int.MaxValue)]
+    public void A_headless_run_stops_at_its_frames_else_at_the_levels_safety_cap_else_after_the_default(string[] i_Args, int i_Limit)
+    {
+        Assert.True(CommandLine.TryParse(i_Args, out var options, out string? error), error);
+
+        Assert.Equal(i_Limit, HeadlessRun.FrameLimit(options));
+    }
+
+    [Theory]
+    [InlineData(600, 10.0, "speed=1.0x")]
+    [InlineData(600, 20.0, "speed=0.5x")]
+    [InlineData(60_000, 5.0, "speed=200x")]
+    [InlineData(36_000, 60.0, "speed=10x")]
+    [InlineData(30, 0.0, "speed=0.0x")]
+    public void The_summary_ends_with_game_time_over_wall_time(int i_Frames, double i_WallSeconds, string i_Speed)
+    {
+        var summary = new RunSummary(1, 0, 5, 2, i_Frames, RunSummary.SpeedOf(i_Frames, TimeSpan.FromSeconds(i_WallSeconds)));
+
+        Assert.Equal($"summary: levels_won=1 levels_lost=0 coins=5 level=2 frames={i_Frames} {i_Speed}", summary.ToString());
     }
 }

@@ -53,7 +53,7 @@ public sealed class QuitSignalTests : IDisposable
         Assert.True(child.ExitCode == 0, await errors);
         string summary;
         lock (lines) summary = lines.Single(l => l.StartsWith("summary: ", StringComparison.Ordinal)).Trim();
-        var match = System.Text.RegularExpressions.Regex.Match(summary, @"^summary: levels_won=\d+ levels_lost=\d+ coins=(\d+) level=(\d+) frames=\d+$");
+        var match = System.Text.RegularExpressions.Regex.Match(summary, @"^summary: levels_won=\d+ levels_lost=\d+ coins=(\d+) level=(\d+) frames=\d+ speed=[0-9.]+x$");
         Assert.True(match.Success, summary);
         // What the line reports is what the next launch finds in the save.
         using var store = new SqlitePreferenceStore(m_Data);

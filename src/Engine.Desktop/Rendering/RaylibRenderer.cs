@@ -68,6 +68,7 @@ public sealed partial class RaylibRenderer : ISceneSystem, IDisposable
         m_Cache?.BeginFrame();
         m_DrawCalls = m_Triangles = m_Particles = m_SetPassCalls = 0;
         m_Toon?.ResetSetPassCalls();
+        ShaderProgram.TakeSwitchCount();
 
         int cameraCount = SortCameras();
         if (cameraCount == 0) ClearWithoutCamera();
@@ -77,7 +78,7 @@ public sealed partial class RaylibRenderer : ISceneSystem, IDisposable
 
         RestoreRaylibState(width, height);
         m_SetPassCalls += m_Toon?.SetPassCalls ?? 0;
-        m_World.LastFrameStats = new RenderFrameStats(m_DrawCalls, m_Triangles, m_Particles, m_SetPassCalls);
+        m_World.LastFrameStats = new RenderFrameStats(m_DrawCalls, m_Triangles, m_Particles, m_SetPassCalls, ShaderProgram.TakeSwitchCount());
     }
 
     public void Dispose()

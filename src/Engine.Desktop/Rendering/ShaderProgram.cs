@@ -7,6 +7,10 @@ namespace Engine.Desktop.Rendering;
 /// <summary>A compiled GLSL program with typed uniform setters that skip uniforms the compiler removed.</summary>
 internal sealed unsafe class ShaderProgram : IDisposable
 {
+    // The GL context, and so the program in use, is one per process: so are these.
+    private static uint s_InUse;
+    private static int s_Switches;
+
     private Shader m_Shader;
 
     private ShaderProgram(Shader i_Shader) => m_Shader = i_Shader;
@@ -27,7 +31,24 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public int Attribute(string i_Name) => Raylib.GetShaderLocationAttrib(m_Shader, i_Name);
 
-    public void Use() => Rlgl.EnableShader(m_Shader.Id);
+    public void Use()
+    {
+        if (m_Shader.Id != s_InUse) s_Switches++;
+        s_InUse = m_Shader.Id;
+        Rlgl.EnableShader(m_Shader.Id);
+    }
+
+    /// <summary>
+    /// Times a different one of these programs was taken into use since the last call (raylib's own drawing between
+    /// them is not counted). The renderer reads it once a frame.
+    /// </summary>
+    public static int TakeSwitchCount()
+    {
+        int switches = s_Switches;
+        s_Switches = 0;
+        s_InUse = 0;
+        return switches;
+    }
 
     public static void Set(int i_Location, float i_Value)
     {

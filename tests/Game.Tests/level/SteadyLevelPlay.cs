@@ -26,6 +26,8 @@ internal sealed class SteadyLevelPlay : IDisposable
     /// </summary>
     public const int k_Level = 6;
 
+    private const float k_UnhurtHealthFactor = 1000f;
+
     /// <summary>Seconds the finger takes to go once round.</summary>
     private const float k_CirclePeriod = 8f;
 
@@ -91,6 +93,19 @@ internal sealed class SteadyLevelPlay : IDisposable
         GameManager.Instance.ResetGame();
         Host.Step(k_FramesBeforeTouch);
         Touch();
+    }
+
+    /// <summary>
+    /// Deepens the kraken's health a thousandfold until the next restart (call it once play has started): every shot
+    /// still lands in full (the flash, the shake, the check for a tentacle to cut), but the health never falls far
+    /// enough to cut more than the one tentacle any hit below full health costs, so on the fiercest towers the kraken
+    /// lasts through a whole measured stretch instead of being shot down in it.
+    /// </summary>
+    public void MakeKrakenUnhurt()
+    {
+        var health = Kraken.Player!;
+        health.MaxHealth *= k_UnhurtHealthFactor;
+        health.Health = health.MaxHealth;
     }
 
     public void Dispose() => StaticState.ResetAll();
