@@ -20,7 +20,7 @@ internal static class EarnTemplates
     public static void Register(TemplateLibrary i_Library)
     {
         i_Library.Register(nameof(ePoolType.CollectableEarnMessage), static (scene, parent) => BuildMessage(scene, parent));
-        i_Library.Register(nameof(ePoolType.CoinUI), static (scene, parent) => BuildCoin(scene, parent));
+        i_Library.Register(nameof(ePoolType.CoinUI), static (scene, parent) => UiSceneBuilder.BuildFlyingCoin<EarnCoinUI>(scene, parent, ePoolType.CoinUI));
     }
 
     private static SceneObject BuildMessage(Scene i_Scene, Transform? i_Parent)
@@ -58,14 +58,4 @@ internal static class EarnTemplates
         return particles;
     }
 
-    private static SceneObject BuildCoin(Scene i_Scene, Transform? i_Parent)
-    {
-        var coin = i_Scene.CreateObject(nameof(ePoolType.CoinUI), i_Parent);
-        var rect = RectTransform.GetOrAdd(coin);
-        rect.AnchorAt(s_Centre);
-        rect.SizeDelta = new Vector2(UiSceneBuilder.k_CoinIconSize);
-        Shape(rect, Sprite.ForIcon(Engine.UI.Icon.Coin), CollectableSprites.CoinGold);
-        coin.AddComponent<EarnCoinUI>().SetRefs();
-        return coin;
-    }
 }

@@ -34,7 +34,7 @@ public static class UiSceneBuilder
     public static UiScene Build(Scene i_Scene)
     {
         if (i_Scene.IsStarted) throw new InvalidOperationException("the interface is built before the scene starts");
-        TemplateLibrary.Of(i_Scene).Register(nameof(ePoolType.CollectableUI), BuildCollectableIcon);
+        TemplateLibrary.Of(i_Scene).Register(nameof(ePoolType.CollectableUI), static (scene, parent) => BuildFlyingCoin<CollectableUI>(scene, parent, ePoolType.CollectableUI));
         EarnTemplates.Register(TemplateLibrary.Of(i_Scene));
 
         var root = i_Scene.CreateObject(k_RootName).Transform;
@@ -78,14 +78,15 @@ public static class UiSceneBuilder
     }
 
     /// <summary>One flying coin: an icon drawn in code, never a touch target.</summary>
-    private static SceneObject BuildCollectableIcon(Scene i_Scene, Transform? i_Parent)
+    /// <param name="i_Pool">The pool the coin belongs to: the collectables' icons or the coin sender's coins.</param>
+    internal static SceneObject BuildFlyingCoin<T>(Scene i_Scene, Transform? i_Parent, ePoolType i_Pool) where T : CollectableUI, new()
     {
-        var icon = i_Scene.CreateObject(nameof(ePoolType.CollectableUI), i_Parent);
+        var icon = i_Scene.CreateObject(i_Pool.ToString(), i_Parent);
         var rect = RectTransform.GetOrAdd(icon);
         rect.AnchorAt(new Vector2(0.5f));
         rect.SizeDelta = new Vector2(k_CoinIconSize);
         Shape(rect, Sprite.ForIcon(Engine.UI.Icon.Coin), CollectableSprites.CoinGold);
-        icon.AddComponent<CollectableUI>().SetRefs();
+        icon.AddComponent<T>().SetRefs();
         return icon;
     }
 }

@@ -62,7 +62,7 @@ public sealed class KillProgressBar : ProgressBar
         var play = Scene.GetService<IHudPlayState>();
         // Under a menu (the results, the revive offer, the pause) the bar makes way.
         bool playing = play is { LevelStarted: true, LevelComplete: false } && play.RequiredKills > 0
-                       && (MenuManager.IsInstanceNull || MenuManager.Instance.OpenedScreens.Count == 0);
+                       && !MenuManager.IsAnyScreenOpened;
         if (playing && !m_WasPlaying) OnPlayStarted();
         m_WasPlaying = playing;
         float t = Math.Clamp(Time.UnscaledDeltaTime * k_FadeRate, 0f, 1f);

@@ -88,7 +88,7 @@ public sealed partial class PlayerHUD
         PlacePointer(i_WorldPos, OffscreenPointerBounds.k_ForcedTopMargin);
     }
 
-    private static bool IsUnderMenu => !MenuManager.IsInstanceNull && MenuManager.Instance.OpenedScreens.Count > 0;
+    private static bool IsUnderMenu => MenuManager.IsAnyScreenOpened;
 
     /// <summary>Fades the pointer out (on every kill, and when a hint is done).</summary>
     public void HideOffscreenPointer()

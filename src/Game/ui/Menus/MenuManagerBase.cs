@@ -22,6 +22,9 @@ public abstract class MenuManagerBase : Singleton<MenuManager>
     /// <summary>Scene-object names of the screens whose opening fade has completed and whose closing fade has not.</summary>
     public IReadOnlyList<string> OpenedScreens => m_OpenedScreens;
 
+    /// <summary>Whether any menu screen is up (the HUD's overlays make way for it); false without a menu manager.</summary>
+    public static bool IsAnyScreenOpened => !IsInstanceNull && Instance.m_OpenedScreens.Count > 0;
+
     protected override void OnEnable()
     {
         base.OnEnable();
