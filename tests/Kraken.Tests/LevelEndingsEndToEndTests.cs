@@ -35,6 +35,7 @@ public sealed class LevelEndingsEndToEndTests : IDisposable
         Seed(("HighScoreLevel", k_SkinLevel));
         bool sawCage = false, sawUnlock = false;
         int tapsAtUnlock = -1;
+        bool babyWoreTheUnlockedSkin = false;
         var summary = Play(host =>
         {
             var ending = EndSequence.Instance;
@@ -44,6 +45,11 @@ public sealed class LevelEndingsEndToEndTests : IDisposable
             {
                 sawUnlock = true;
                 tapsAtUnlock = ending.m_Cage!.SceneObject.GetComponent<EndSequenceCage>()!.Taps;
+                var skins = SkinManager.Instance;
+                var unlocked = SkinManager.Groups[StorageManager.Instance.Skin];
+                var baby = ending.m_Baby!.SceneObject.GetComponentInChildren<KrakenWardrobe>()!;
+                babyWoreTheUnlockedSkin = baby.Worn == unlocked.IndexModel && baby.Tentacles[0].SharedMaterial == skins.NewKrakenMat
+                    && skins.NewKrakenMat!.MainTexture == skins.Skins[unlocked.IndexTexture];
             }
         });
 
@@ -51,6 +57,7 @@ public sealed class LevelEndingsEndToEndTests : IDisposable
         Assert.True(sawCage, "the cage came in when the scientist was seized");
         Assert.True(sawUnlock, "the unlock screen opened");
         Assert.Equal(5, tapsAtUnlock);
+        Assert.True(babyWoreTheUnlockedSkin, "the freed baby wears the model and texture of the skin it unlocked");
         using var save = new SqlitePreferenceStore(m_Data);
         Assert.Equal(2, save.GetInt("UnlockedSkins"));
         Assert.Equal(1, save.GetInt("Skin"));

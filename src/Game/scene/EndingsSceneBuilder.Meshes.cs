@@ -39,28 +39,6 @@ public static partial class EndingsSceneBuilder
         return MeshBuilder.Merge(parts, "cage");
     }
 
-    /// <summary>A small pink kraken: a round head with big eyes and six stubby tentacles.</summary>
-    private static MeshData BabyMesh()
-    {
-        var pink = new Color(1f, 0.45f, 0.65f);
-        var parts = new List<MeshPart>
-        {
-            new(MeshBuilder.Sphere(0.6f, 14, 8), Matrix4x4.CreateScale(1f, 1.1f, 1f) * Matrix4x4.CreateTranslation(0f, 0.9f, 0f), pink),
-        };
-        foreach (float side in new[] { -1f, 1f })
-        {
-            parts.Add(new(MeshBuilder.Sphere(0.17f, 10, 6), Matrix4x4.CreateTranslation(side * 0.22f, 1f, -0.5f), Color.White));
-            parts.Add(new(MeshBuilder.Sphere(0.09f, 8, 5), Matrix4x4.CreateTranslation(side * 0.22f, 1f, -0.64f), new Color(0.08f, 0.08f, 0.1f)));
-        }
-        for (int i = 0; i < 6; i++)
-        {
-            float angle = i * MathF.Tau / 6f;
-            var at = new Vector3(MathF.Cos(angle) * 0.4f, 0.3f, MathF.Sin(angle) * 0.4f);
-            parts.Add(new(MeshBuilder.Capsule(0.13f, 0.7f, 8, 2), Matrix4x4.CreateRotationZ(MathF.Cos(angle) * 0.4f) * Matrix4x4.CreateTranslation(at), Color.Lerp(pink, Color.White, 0.15f)));
-        }
-        return MeshBuilder.Merge(parts, "baby kraken");
-    }
-
     private static MeshData MoneyBagsMesh()
     {
         var sack = new Color(0.85f, 0.72f, 0.45f);

@@ -20,6 +20,12 @@ public static partial class EndingsSceneBuilder
     /// <summary>Where the end people stand: between the end position and the wall, within the kraken's reach.</summary>
     private static readonly Vector3 s_PersonSpot = new(-1.4f, 0f, 4.5f);
     private static readonly Vector3 s_PropSpot = new(1.6f, 0f, 4.5f);
+    /// <summary>The baby kraken is shrunk to sit inside its cages, its tentacles short enough to stay within the bars.</summary>
+    private static readonly KrakenBlueprint s_BabyBlueprint = new() { TentacleLength = 3f };
+    private static readonly Vector3 s_CageBabyPos = new(0f, 0.2f, 0f);
+    private const float k_CageBabyScale = 0.3f;
+    private static readonly Vector3 s_CagePropBabyPos = new(0f, 0.45f, 0f);
+    private const float k_CagePropBabyScale = 0.15f;
 
     private static readonly Color s_Steel = new(0.75f, 0.78f, 0.85f);
     private static readonly Color s_Gold = new(1f, 0.82f, 0.2f);
@@ -52,9 +58,12 @@ public static partial class EndingsSceneBuilder
         var platform = Prop(i_Scene, "Default Platform", model, DefaultPlatformMesh(), material, new Vector3(0f, -0.2f, s_PersonSpot.Z));
         ending.m_DefaultPlatform = platform;
 
-        // The small cage beside the scientist, with its own baby kraken: it goes when he is seized.
+        // The small cage beside the scientist, with the baby kraken in it: it goes when he is seized.
+        var skins = i_Scene.FindFirst<SkinManager>();
         var cageProp = Prop(i_Scene, "Cage Prop", model, CageMesh(0.8f), material, s_PropSpot);
-        Prop(i_Scene, "Baby", cageProp, BabyMesh(), material, new Vector3(0f, 0.35f, 0f)).LocalScale = new Vector3(0.6f);
+        var caged = Marker(i_Scene, "Baby", cageProp, s_CagePropBabyPos);
+        caged.LocalScale = new Vector3(k_CagePropBabyScale);
+        var cagedFigure = BabyFigure(i_Scene, caged, skins);
         ending.m_CageProp = cageProp.SceneObject;
 
         var bags = i_Scene.CreateObject("Money Bags", model).Transform;
@@ -65,7 +74,7 @@ public static partial class EndingsSceneBuilder
         ending.m_Scientist = BuildScientist(i_Scene, model, cageProp.SceneObject, ending).Transform;
         ending.m_Businessman = BuildBusinessman(i_Scene, model, bags).Transform;
 
-        var cage = BuildCage(i_Scene, model, material, ending);
+        var cage = BuildCage(i_Scene, model, material, ending, skins, cagedFigure);
         ending.m_Cage = cage;
         ending.m_CageJumpPos = Marker(i_Scene, "Cage Jump Pos", model, new Vector3(0f, 2.5f, 0.5f));
         // The freed baby lands facing the end camera, as it faced out of its cage.
@@ -81,14 +90,19 @@ public static partial class EndingsSceneBuilder
         ending.SetRefs();
     }
 
-    private static Transform BuildCage(Scene i_Scene, Transform i_Model, Material i_Material, EndSequence i_Ending)
+    private static Transform BuildCage(Scene i_Scene, Transform i_Model, Material i_Material, EndSequence i_Ending, SkinManager? i_Skins, KrakenWardrobe i_CagedFigure)
     {
         var cage = i_Scene.CreateObject("Cage", i_Model, i_Active: false);
         cage.Transform.LocalPosition = new Vector3(0f, -3f, -1f);
         var taps = cage.AddComponent<EndSequenceCage>();
         Prop(i_Scene, "Bars", cage.Transform, CageMesh(1.6f), i_Material, new Vector3(0f, -0.8f, 0f));
         var babyHolder = i_Scene.CreateObject("Baby Holder", cage.Transform);
-        var baby = Prop(i_Scene, "Baby Kraken", babyHolder.Transform, BabyMesh(), i_Material, new Vector3(0f, -0.3f, 0f));
+        var baby = Marker(i_Scene, "Baby Kraken", babyHolder.Transform, s_CageBabyPos);
+        baby.LocalScale = new Vector3(k_CageBabyScale);
+        // One baby in two places: the small cage's figure and this one wear the same next skin.
+        var babyKraken = baby.SceneObject.AddComponent<BabyKraken>();
+        babyKraken.Wardrobes = [i_CagedFigure, BabyFigure(i_Scene, baby, i_Skins)];
+        if (i_Skins is not null) i_Skins.BabyKraken = babyKraken;
         i_Ending.m_Baby = baby;
         i_Ending.m_BabyParent = babyHolder.Transform;
         var caseHolder = i_Scene.CreateObject("Case Holder", cage.Transform);
@@ -104,6 +118,10 @@ public static partial class EndingsSceneBuilder
         taps.m_Variants = [babyHolder, caseHolder];
         return cage.Transform;
     }
+
+    /// <summary>One figure of the baby kraken: a kraken with stubby tentacles in the preview material of the next skin.</summary>
+    private static KrakenWardrobe BabyFigure(Scene i_Scene, Transform i_Parent, SkinManager? i_Skins) =>
+        KrakenFigureBuilder.Build(i_Scene, i_Parent, s_BabyBlueprint, [i_Skins?.NewKrakenMat]);
 
     private static SceneObject BuildScientist(Scene i_Scene, Transform i_Model, SceneObject i_CageProp, EndSequence i_Ending)
     {

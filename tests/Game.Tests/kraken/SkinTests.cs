@@ -136,7 +136,7 @@ public sealed class SkinTests : IDisposable
 
         Assert.Same(skins.Skins[s_Shuffled[2].IndexTexture], skins.NewKrakenMat!.MainTexture);
         Assert.Same(skins.Skins[s_Shuffled[2].IndexTexture], skins.NewKrakenMat.GetTexture(MaterialProperty.EmissionTexture));
-        Assert.Equal(s_Shuffled[2].IndexModel, baby.Wardrobe!.Worn);
+        Assert.Equal(s_Shuffled[2].IndexModel, baby.Wardrobes[0].Worn);
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public sealed class SkinTests : IDisposable
         var skins = Launch(0, s_Shuffled);
         m_Game.Store.SetInt("UnlockedSkins", 1);
         skins.UpdateNextSkin();
-        int model = baby.Wardrobe!.Worn;
+        int model = baby.Wardrobes[0].Worn;
         m_Game.Store.SetInt("UnlockedSkins", s_Shuffled.Count);
 
         var seen = new HashSet<Texture>();
@@ -158,7 +158,7 @@ public sealed class SkinTests : IDisposable
         }
 
         Assert.True(seen.Count > 1, "the preview changes at random");
-        Assert.Equal(model, baby.Wardrobe.Worn);
+        Assert.Equal(model, baby.Wardrobes[0].Worn);
     }
 
     /// <summary>A baby kraken with every model, on a mantle of its own.</summary>
@@ -168,7 +168,7 @@ public sealed class SkinTests : IDisposable
         var wardrobe = baby.SceneObject.AddComponent<KrakenWardrobe>();
         wardrobe.Models = KrakenModels.Build(new KrakenBlueprint());
         wardrobe.Mantles = [baby.SceneObject.AddComponent<SkinnedMeshRenderer>()];
-        baby.Wardrobe = wardrobe;
+        baby.Wardrobes = [wardrobe];
         return baby;
     }
 }

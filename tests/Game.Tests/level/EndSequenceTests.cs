@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.GameManagerV1;
@@ -78,5 +79,77 @@ public sealed class EndSequenceTests : IDisposable
         Assert.False(m_Game.Ending.m_Cage!.SceneObject.ActiveSelf);
         Assert.Same(m_Game.Ending.m_BabyParent, m_Game.Ending.m_Baby!.Parent);
         Assert.Equal(0, m_Game.Ending.m_Vcam!.Priority);
+    }
+
+    /// <summary>The baby's two figures: in the small cage beside the scientist, and in the big cage.</summary>
+    private KrakenWardrobe[] BabyFigures =>
+    [
+        m_Game.Ending.m_CageProp!.GetComponentInChildren<KrakenWardrobe>(i_IncludeInactive: true)!,
+        m_Game.Ending.m_Baby!.SceneObject.GetComponentInChildren<KrakenWardrobe>(i_IncludeInactive: true)!,
+    ];
+
+    /// <summary>Both figures wear <paramref name="i_Model"/>, every part of them in the preview material.</summary>
+    private void AssertBabiesWear(int i_Model)
+    {
+        var preview = SkinManager.Instance.NewKrakenMat!;
+        Assert.All(BabyFigures, figure =>
+        {
+            Assert.Equal(i_Model, figure.Worn);
+            Assert.All(figure.Tentacles, t => Assert.Same(figure.Models[i_Model].Tentacle, t.Mesh));
+            Assert.All(figure.Mantles, m => Assert.Same(figure.Models[i_Model].Mantle, m.Mesh));
+            Assert.All(figure.Tentacles.Concat<Renderer>(figure.Mantles).Concat(figure.Others), r => Assert.Same(preview, r.SharedMaterial));
+        });
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void ASkinEndingDressesTheCagedBabyInTheNextSkinToUnlock(int i_Unlocked)
+    {
+        m_Game.Game.Store.SetInt("UnlockedSkins", i_Unlocked);
+        m_Game.Play();
+
+        m_Game.Ending.SetupSequence(m_Game.EndPoint, i_IsSkin: true);
+
+        var next = SkinManager.Groups[i_Unlocked];
+        var skins = SkinManager.Instance;
+        Assert.Same(skins.Skins[next.IndexTexture], skins.NewKrakenMat!.MainTexture);
+        Assert.Same(skins.Skins[next.IndexTexture], skins.NewKrakenMat.GetTexture(MaterialProperty.EmissionTexture));
+        AssertBabiesWear(next.IndexModel);
+    }
+
+    [Fact]
+    public void TheFreedBabyWearsTheSkinJustUnlocked()
+    {
+        m_Game.Game.Store.SetInt("UnlockedSkins", 2);
+        SeizeAtTheEnd(i_IsSkin: true);
+        for (int i = 0; i < 5; i++) m_Game.TapScreen();
+        m_Game.StepSeconds(3f);
+
+        Assert.True(MenuManager.Instance.GetMenuScreen<Screen_Unlock>()!.IsActiveAndEnabled, "the unlock screen opens");
+        var unlocked = SkinManager.Groups[m_Game.Storage.Skin];
+        Assert.Equal(2, m_Game.Storage.Skin);
+        Assert.True(m_Game.Ending.m_Baby!.SceneObject.ActiveInHierarchy, "the freed baby stays in view");
+        Assert.Same(SkinManager.Instance.Skins[unlocked.IndexTexture], SkinManager.Instance.NewKrakenMat!.MainTexture);
+        AssertBabiesWear(unlocked.IndexModel);
+    }
+
+    [Fact]
+    public void WithEverySkinUnlockedTheBabyKeepsItsModelInSkinsOfTheGame()
+    {
+        m_Game.Game.Store.SetInt("UnlockedSkins", 2);
+        m_Game.Play();
+        m_Game.Ending.SetupSequence(m_Game.EndPoint, i_IsSkin: true);
+        int model = SkinManager.Groups[2].IndexModel;
+        m_Game.Ending.ResetEndSequence();
+        m_Game.Storage.UnlockedSkins = SkinManager.Groups.Count;
+
+        m_Game.Ending.SetupSequence(m_Game.EndPoint, i_IsSkin: true);
+
+        var skins = SkinManager.Instance;
+        Assert.Contains(skins.NewKrakenMat!.MainTexture, skins.Skins);
+        Assert.Contains(skins.NewKrakenMat.GetTexture(MaterialProperty.EmissionTexture), skins.Skins);
+        AssertBabiesWear(model);
     }
 }

@@ -97,6 +97,7 @@ public sealed partial class EndSequence : Singleton<EndSequence>, ILevelEnding
         {
             PlaceAtRest(m_Scientist);
             m_HoverPlatform?.SceneObject.SetActive(true);
+            if (!SkinManager.IsInstanceNull) SkinManager.Instance.UpdateNextSkin();
             m_CageProp?.SetActive(true);
             return;
         }
