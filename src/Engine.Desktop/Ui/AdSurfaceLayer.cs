@@ -7,7 +7,7 @@ namespace Engine.Desktop.Ui;
 
 /// <summary>
 /// Draws the scene's <see cref="AdSurface"/> above the UI: the banner as a white strip along the bottom edge with
-/// its label, and a full-screen ad as a dark cover with its headline, caption, progress bar and close button.
+/// its label, a medium rectangle above it, and a full-screen ad as a dark cover with its headline, caption, progress bar and close button.
 /// Texts are turned into the backend's bytes only when they change, so a banner left up allocates nothing.
 /// </summary>
 public sealed unsafe class AdSurfaceLayer : IOverlayLayer, IDisposable
@@ -20,17 +20,19 @@ public sealed unsafe class AdSurfaceLayer : IOverlayLayer, IDisposable
     private readonly CachedText m_Headline = new();
     private readonly CachedText m_Caption = new();
     private readonly CachedText m_Banner = new();
+    private readonly CachedText m_MRec = new();
     private readonly string m_FontDirectory = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
     private UiFonts? m_Fonts;
 
     public void Draw(Scene i_Scene)
     {
         var surface = i_Scene.GetService<AdSurface>();
-        if (surface is null || !(surface.IsBannerShown || surface.IsFullScreenShown)) return;
+        if (surface is null || !(surface.IsBannerShown || surface.IsMRecShown || surface.IsFullScreenShown)) return;
         m_Fonts ??= new UiFonts(m_FontDirectory);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         if (surface.IsBannerShown) DrawBanner(surface, width, height);
+        if (surface.IsMRecShown) DrawMRec(surface, width, height);
         if (surface.IsFullScreenShown) DrawFullScreen(surface, width, height);
     }
 
@@ -41,6 +43,21 @@ public sealed unsafe class AdSurfaceLayer : IOverlayLayer, IDisposable
         Raylib.DrawRectangle(0, i_Height - strip, i_Width, Math.Max(1, strip / 20), s_Accent);
         int size = Math.Max(10, strip / 3);
         DrawCentred(m_Banner.For(i_Surface.BannerText), i_Width / 2, i_Height - strip / 2 - size / 2, size, s_BannerInk);
+    }
+
+    /// <summary>300 × 250 units at the bottom centre, on the banner when one shows, shrunk to fit a small window.</summary>
+    private void DrawMRec(AdSurface i_Surface, int i_Width, int i_Height)
+    {
+        int bottom = i_Surface.IsBannerShown ? Math.Max(1, (int)MathF.Round(i_Surface.BannerHeight)) : 0;
+        float scale = MathF.Min(i_Surface.MRecDensity, MathF.Min(i_Width / 300f, (i_Height - bottom) / 250f));
+        int w = (int)(300f * scale), h = (int)(250f * scale);
+        if (w <= 0 || h <= 0) return;
+        int x = (i_Width - w) / 2, y = i_Height - bottom - h;
+        Raylib.DrawRectangle(x, y, w, h, Color.White);
+        Raylib.DrawRectangleLinesEx(new Rectangle(x, y, w, h), MathF.Max(1f, w / 60f), s_Accent);
+        var text = m_MRec.For(i_Surface.MRecText);
+        int size = FittingSize(text, Math.Max(10, h / 10), w * 0.9f);
+        DrawCentred(text, i_Width / 2, y + h / 2 - size / 2, size, s_BannerInk);
     }
 
     private void DrawFullScreen(AdSurface i_Surface, int i_Width, int i_Height)
@@ -63,6 +80,17 @@ public sealed unsafe class AdSurfaceLayer : IOverlayLayer, IDisposable
         float inset = box.Width * 0.3f, thickness = MathF.Max(2f, box.Width * 0.1f);
         Raylib.DrawLineEx(new(box.X + inset, box.Y + inset), new(box.X + box.Width - inset, box.Y + box.Height - inset), thickness, s_Cover);
         Raylib.DrawLineEx(new(box.X + box.Width - inset, box.Y + inset), new(box.X + inset, box.Y + box.Height - inset), thickness, s_Cover);
+    }
+
+    /// <summary>The largest size up to <paramref name="i_Size"/> (and no smaller than 8) at which the text fits the width.</summary>
+    private int FittingSize(byte[] i_Text, int i_Size, float i_MaxWidth)
+    {
+        var font = m_Fonts!.For(i_Bold: true).Pick(i_Size);
+        fixed (byte* text = i_Text)
+        {
+            float width = Raylib.MeasureTextEx(font, (sbyte*)text, i_Size, 0f).X;
+            return width <= i_MaxWidth ? i_Size : Math.Max(8, (int)(i_Size * i_MaxWidth / width));
+        }
     }
 
     private void DrawCentred(byte[] i_Text, int i_CentreX, int i_Top, int i_Size, Color i_Color)

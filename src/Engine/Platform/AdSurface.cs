@@ -4,7 +4,7 @@ namespace Engine.Platform;
 
 /// <summary>
 /// What an ad network shows over the game, as the platform draws it: at most one full-screen ad with a headline,
-/// a caption, an optional progress bar and a close button, and a banner strip along the bottom edge. The network
+/// a caption, an optional progress bar and a close button, a banner strip along the bottom edge, and a medium rectangle above it. The network
 /// writes it on the main thread; the window's backend draws it above everything, and without a window nothing
 /// is drawn but the state is the same. Positions are screen pixels, origin bottom-left, y up.
 /// </summary>
@@ -31,6 +31,14 @@ public sealed class AdSurface
     public float BannerHeight { get; set; }
 
     public string BannerText { get; set; } = "";
+
+    /// <summary>A medium rectangle (300 × 250 density-independent units) shows at the bottom centre, above the banner.</summary>
+    public bool IsMRecShown { get; set; }
+
+    public string MRecText { get; set; } = "";
+
+    /// <summary>Pixels per density-independent unit of the medium rectangle.</summary>
+    public float MRecDensity { get; set; } = 1f;
 
     /// <summary>The scene's surface, made on first use.</summary>
     public static AdSurface Of(Core.Scene i_Scene)

@@ -108,11 +108,11 @@ public static class DeveloperToolsBuilder
     }
 
     /// <summary>Built switched off: the copy is made while the game runs, and its parts must not wake before they are wired.</summary>
-    private static Canvas ToolCanvas(Scene i_Scene, string i_Name, Transform? i_Parent) =>
+    internal static Canvas ToolCanvas(Scene i_Scene, string i_Name, Transform? i_Parent) =>
         UiSceneBuilder.AddCanvas(i_Scene, i_Name, i_Parent, k_SortOrder, i_Active: false);
 
     /// <summary>A small chunky button with one label.</summary>
-    private static ExtendedButton ToolButton(Scene i_Scene, string i_Name, Transform i_Parent, Vector2 i_Anchor, Vector2 i_Size, Vector2 i_Position,
+    internal static ExtendedButton ToolButton(Scene i_Scene, string i_Name, Transform i_Parent, Vector2 i_Anchor, Vector2 i_Size, Vector2 i_Position,
         string i_Label, Color i_Face, Color i_Lip)
     {
         var button = ChunkyButton<ExtendedButton>(i_Scene, i_Name, i_Parent, i_Anchor, i_Size, i_Position, i_Face, i_Lip);

@@ -50,6 +50,7 @@ public static class GameSceneBuilder
         KrakenSceneBuilder.Build(i_Scene);
         UiSceneBuilder.Build(i_Scene);
         DeveloperToolsBuilder.Build(i_Scene, hubTransform);
+        AdsTestToolsBuilder.Build(i_Scene, hubTransform);
         return hub;
     }
 

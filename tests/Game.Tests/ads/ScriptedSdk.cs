@@ -37,6 +37,12 @@ internal sealed class ScriptedSdk : IAdMediationSdk
 
     public void CreateBanner(string i_AdUnitId) => Calls.Add("CreateBanner");
 
+    public void CreateMRec(string i_AdUnitId) => Calls.Add("CreateMRec");
+
+    public void ShowMRec(string i_AdUnitId) => Calls.Add("ShowMRec");
+
+    public void HideMRec(string i_AdUnitId) => Calls.Add("HideMRec");
+
     public void SetBannerBackgroundColor(string i_AdUnitId, Color i_Color) => Calls.Add("SetBannerBackgroundColor");
 
     public void SetBannerPlacement(string i_AdUnitId, string i_Placement) => Calls.Add("SetBannerPlacement " + i_Placement);

@@ -8,9 +8,12 @@ public static class BannerSize
 {
     public const float k_FallbackDpi = 320f;
 
+    /// <summary>Pixels per density-independent unit.</summary>
+    public static float Density(float i_Dpi) => (i_Dpi > 0f ? i_Dpi : k_FallbackDpi) / 160f;
+
     public static int Pixels(float i_Dpi, int i_ScreenHeight)
     {
-        float d = (i_Dpi > 0f ? i_Dpi : k_FallbackDpi) / 160f;
+        float d = Density(i_Dpi);
         float units = i_ScreenHeight > 720f * d ? 90f : i_ScreenHeight > 400f * d ? 50f : 32f;
         return (int)MathF.Round(d * units, MidpointRounding.AwayFromZero);
     }

@@ -105,7 +105,8 @@ public sealed class MAXMediation : Component, IMediationNetwork
 
     private void OnSdkReady(eConsentDialogState i_ConsentDialog)
     {
-        if (!IsAlive || Sdk is null) return;
+        // A second "ready" (a test tool starting the SDK again) must not start the formats a second time.
+        if (!IsAlive || Sdk is null || IsInit) return;
         if (IsConsentScreenNeeded(i_ConsentDialog))
         {
             // The menus may have opened it already at start: open it only if it is not up.

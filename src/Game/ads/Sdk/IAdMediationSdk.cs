@@ -28,6 +28,13 @@ public interface IAdMediationSdk
 
     void DestroyBanner(string i_AdUnitId);
 
+    /// <summary>A medium rectangle (300 × 250) at the bottom centre, loaded at once and hidden until shown.</summary>
+    void CreateMRec(string i_AdUnitId);
+
+    void ShowMRec(string i_AdUnitId);
+
+    void HideMRec(string i_AdUnitId);
+
     void LoadInterstitial(string i_AdUnitId);
 
     bool IsInterstitialReady(string i_AdUnitId);

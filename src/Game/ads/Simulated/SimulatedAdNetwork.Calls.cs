@@ -82,6 +82,25 @@ public sealed partial class SimulatedAdNetwork
         m_Banner.IsReady = false;
     }
 
+    public void CreateMRec(string i_AdUnitId)
+    {
+        Note("CreateMRec(" + i_AdUnitId + ")");
+        m_IsMRecCreated = true;
+        m_Surface.MRecText = "MREC AD  " + i_AdUnitId;
+    }
+
+    public void ShowMRec(string i_AdUnitId)
+    {
+        Note("ShowMRec(" + i_AdUnitId + ")");
+        m_IsMRecShown = true;
+    }
+
+    public void HideMRec(string i_AdUnitId)
+    {
+        Note("HideMRec(" + i_AdUnitId + ")");
+        m_IsMRecShown = false;
+    }
+
     public void LoadInterstitial(string i_AdUnitId)
     {
         Note("LoadInterstitial(" + i_AdUnitId + ")");

@@ -31,6 +31,8 @@ public sealed partial class SimulatedAdNetwork : IAdMediationSdk, ISceneSystem
     private readonly AdSlot m_Banner = new("");
     private bool m_IsBannerCreated;
     private bool m_IsBannerShown;
+    private bool m_IsMRecCreated;
+    private bool m_IsMRecShown;
 
     public SimulatedAdNetwork(Scene i_Scene, SimulatedAdNetworkSettings i_Settings, int i_Seed = 0)
     {
@@ -74,6 +76,8 @@ public sealed partial class SimulatedAdNetwork : IAdMediationSdk, ISceneSystem
         m_Screen.Update(now);
         m_Surface.IsBannerShown = m_IsBannerCreated && m_IsBannerShown && m_Banner.IsReady;
         if (m_Surface.IsBannerShown) m_Surface.BannerHeight = BannerHeightPixels();
+        m_Surface.IsMRecShown = m_IsMRecCreated && m_IsMRecShown && Settings.IsReachable;
+        if (m_Surface.IsMRecShown) m_Surface.MRecDensity = BannerSize.Density(m_Scene.GetService<IScreen>()?.Dpi ?? 0f);
         if (m_Scheduled.Count == 0) return;
         for (int i = 0; i < m_Scheduled.Count; i++)
         {

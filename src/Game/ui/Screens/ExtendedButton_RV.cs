@@ -5,11 +5,12 @@ using QuenzaSDKSlim.UI;
 /// <summary>
 /// A button that asks for a rewarded video when pressed (the revive and claim buttons). While set up it
 /// follows the videos' availability: pressable only while a video could show. A press reports the request's
-/// result; the close reports whether the reward was granted. A request that does not show a video, and a video
-/// that closes without its reward, both give the button back to availability following, so a failed video never
-/// leaves it dead. After a rewarded close it stays disabled (with <see cref="DisableButtonAfterAdShown"/>).
+/// result; the close reports whether the reward was granted. A press that shows nothing because no video is loaded
+/// blocks the button until availability changes; a video that closes without its reward gives the button back to
+/// availability following, so a failed video never leaves it dead. After a rewarded close it stays disabled (with
+/// <see cref="DisableButtonAfterAdShown"/>). A fading button starts following availability when its fade starts.
 /// </summary>
-public class ExtendedButton_RV : ExtendedButton
+public class ExtendedButton_RV : ExtendedButton_FadeAnim
 {
     /// <summary>After a rewarded close the button stays disabled and stops following availability.</summary>
     public bool DisableButtonAfterAdShown = true;
@@ -41,13 +42,41 @@ public class ExtendedButton_RV : ExtendedButton
     {
         if (IsSetup) return;
         IsSetup = true;
+        SetupRewardVideo(true, i_RewardVideoCallResult, i_CloseWithSuccessCallback, i_CloseWithFailCallback, i_PlacementID, i_OnInteractivityChanged);
+    }
+
+    /// <summary>
+    /// Wires a button that fades in with <paramref name="i_TweenData"/>: hidden and blocked until its fade starts, then
+    /// following availability. Does nothing when already set up.
+    /// </summary>
+    public void Setup(TweenData i_TweenData, Action<eRewardVideoCallResult>? i_RewardVideoCallResult, Action? i_CloseWithSuccessCallback,
+        Action? i_CloseWithFailCallback, string i_PlacementID, InteractivityChangedCallback? i_OnInteractivityChanged)
+    {
+        if (IsSetup) return;
+        base.Setup(i_TweenData);
+        SetupRewardVideo(false, i_RewardVideoCallResult, i_CloseWithSuccessCallback, i_CloseWithFailCallback, i_PlacementID, i_OnInteractivityChanged);
+    }
+
+    /// <summary>The fade has started: pressable only if a video is loaded, and following availability from now.</summary>
+    public override void OnFadeAnimDelayCallback()
+    {
+        SetAutoInteractivityEvent(true);
+        ApplyInteractable(IsRewardVideoLoaded, eButtonInteractivityChangeReason.RV_Availability);
+    }
+
+    private void SetupRewardVideo(bool i_FollowNow, Action<eRewardVideoCallResult>? i_RewardVideoCallResult, Action? i_CloseWithSuccessCallback,
+        Action? i_CloseWithFailCallback, string i_PlacementID, InteractivityChangedCallback? i_OnInteractivityChanged)
+    {
         m_IsShowingAd = false;
         m_OnResult = i_RewardVideoCallResult;
         m_OnCloseWithSuccess = i_CloseWithSuccessCallback;
         m_OnCloseWithFail = i_CloseWithFailCallback;
         PlacementId = i_PlacementID;
-        SetAutoInteractivityEvent(true);
-        ApplyInteractable(IsRewardVideoLoaded, eButtonInteractivityChangeReason.RV_Availability);
+        if (i_FollowNow)
+        {
+            SetAutoInteractivityEvent(true);
+            ApplyInteractable(IsRewardVideoLoaded, eButtonInteractivityChangeReason.RV_Availability);
+        }
         OnClick.AddListener(m_OnClick ??= OnRewardVideoClicked);
         if (i_OnInteractivityChanged is not null) OnInteractivityChanged += i_OnInteractivityChanged;
     }
@@ -76,9 +105,9 @@ public class ExtendedButton_RV : ExtendedButton
             ?? eRewardVideoCallResult.AdsMediationNotInitialized;
         m_IsShowingAd = result == eRewardVideoCallResult.Success;
         m_OnResult?.Invoke(result);
-        if (m_IsShowingAd) ApplyInteractable(false, eButtonInteractivityChangeReason.Manual);
-        // No video showed: back to following availability, ready for another try once one is loaded.
-        else if (IsSetup) SetAutoInteractivity(true, eButtonInteractivityChangeReason.RV_Availability);
+        // Blocked until availability changes. A request refused while a video is loaded (ads not started, switched
+        // off remotely) would hear of no change and stay dead, so that button stays pressable for another try.
+        if (m_IsShowingAd || !IsRewardVideoLoaded) ApplyInteractable(false, eButtonInteractivityChangeReason.Manual);
     }
 
     public void OnRewardVideoAvailabilityChange(bool i_Available) => ApplyInteractable(i_Available, eButtonInteractivityChangeReason.RV_Availability);

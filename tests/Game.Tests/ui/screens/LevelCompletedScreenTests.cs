@@ -221,6 +221,25 @@ public sealed class LevelCompletedScreenTests : IDisposable
         Assert.Equal(1000 + reward * multiplier, game.Storage.CoinsAmount);
     }
 
+    [Fact]
+    public void ListenersAddedTwiceRunTwiceUntilTheyAreReset()
+    {
+        var game = Win(i_Scripted: true);
+        var claim = Screen.ClaimRV!;
+        var heard = new List<string>();
+        for (int i = 0; i < 2; i++) claim.SetEvents(r => heard.Add(r.ToString()), () => heard.Add("paid"), () => heard.Add("declined"), null);
+
+        game.Tap(ClaimButton);
+        m_Scripted!.CloseWithoutReward();
+        Assert.Equal(["Success", "Success", "declined", "declined"], heard);
+
+        claim.ResetEvents();
+        heard.Clear();
+        game.Tap(ClaimButton);
+        m_Scripted.CloseRewarded();
+        Assert.Empty(heard);
+    }
+
     [Theory]
     [InlineData(80f, 2)]
     [InlineData(50f, 2)]

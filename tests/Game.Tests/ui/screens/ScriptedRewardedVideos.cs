@@ -39,6 +39,9 @@ internal sealed class ScriptedRewardedVideos : IRewardedVideos
     /// <summary>The network could not display the video after all: the caller hears a close without the reward.</summary>
     public void FailToDisplay() => End(m_OnNotRewarded);
 
+    /// <summary>The loaded video is gone before the availability poll has noticed: nothing is announced yet.</summary>
+    public void DropUnannounced() => m_IsLoaded = false;
+
     public void SetLoaded(bool i_Loaded)
     {
         m_IsLoaded = i_Loaded;
