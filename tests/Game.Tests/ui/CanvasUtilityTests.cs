@@ -100,6 +100,7 @@ public sealed class CanvasUtilityTests
         Assert.Equal(angle + (rig.Scene.Time.Time - time) * 180f, spinner.Angle, 2);
         var turned = Vector3.Transform(Vector3.UnitX, spinner.Transform.Rotation);
         float degrees = MathF.Atan2(turned.Z, turned.X) * 180f / MathF.PI;
-        Assert.Equal(0f, MathX.WrapDegrees(degrees - spinner.Angle), 1);
+        // The shortest turn between the two: a difference a hair below zero must not read as 359.99°.
+        Assert.Equal(0f, MathX.DeltaAngle(spinner.Angle, degrees), 1);
     }
 }
