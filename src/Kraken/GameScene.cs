@@ -21,6 +21,7 @@ internal static class GameScene
             store.Dispose();
             throw new DataFolderUnavailableException($"cannot open the saved game {store.FilePath}: {store.OpenProblem}");
         }
+        SceneRandom.Seed(i_Scene, i_Seed);
         i_Scene.SetService<IPreferenceStore>(store);
         PreferenceCommitSystem.Attach(i_Scene, store);
         i_Scene.SetService(i_Platform);
@@ -29,8 +30,6 @@ internal static class GameScene
         GameSceneBuilder.Build(i_Scene);
         LevelSceneBuilder.Build(i_Scene);
         EndingsSceneBuilder.Build(i_Scene);
-        var level = i_Scene.FindFirst<LevelMaster>();
-        if (level is not null) level.Random = new SeededRandom(i_Seed);
         return store;
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine.Desktop;
 using Engine.Desktop.Platform;
+using Engine.Logging;
 using Engine.Platform;
 
 namespace Kraken;
@@ -16,6 +17,7 @@ internal static class Program
 
     private static int Start(string[] i_Args)
     {
+        Log.ConsoleWriter = static i_Level => i_Level == LogLevel.Info ? Console.Out : Console.Error;
         var sinceStart = Stopwatch.StartNew();
         if (!CommandLine.TryParse(i_Args, out var options, out string? error))
         {

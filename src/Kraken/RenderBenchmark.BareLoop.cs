@@ -1,3 +1,6 @@
+// The bare render benchmark measures Raylib itself, with no engine between: the one file outside the desktop
+// backend that may call it.
+#pragma warning disable RS0030
 using System.Numerics;
 using Engine.Core;
 using Engine.Desktop.Rendering;

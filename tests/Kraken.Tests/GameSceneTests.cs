@@ -42,7 +42,7 @@ public sealed class GameSceneTests : IDisposable
 
         var pools = PoolManager.Instance;
         Assert.Contains(pools.ActiveObjects[ePoolType.Obstacle_Balcony].List, b => OnScreen(camera, b));
-        var people = Enum.GetValues<ePoolType>().Where(k => k.ToString().StartsWith("Neutral_")).SelectMany(k => pools.ActiveObjects[k].List);
+        var people = Enum.GetValues<ePoolType>().Where(k => k.ToString().StartsWith("Neutral_", StringComparison.Ordinal)).SelectMany(k => pools.ActiveObjects[k].List);
         Assert.Contains(people, p => OnScreen(camera, p));
         var building = LevelMaster.Instance.Buildings[LevelMaster.Instance.BuildingType];
         Assert.True(building.SceneObject.ActiveInHierarchy);

@@ -58,8 +58,8 @@ public sealed class QuitSignalTests : IDisposable
         // What the line reports is what the next launch finds in the save.
         using var store = new SqlitePreferenceStore(m_Data);
         Assert.True(store.IsPersistent);
-        Assert.Equal(int.Parse(match.Groups[1].Value), store.GetInt("Coin"));
-        Assert.Equal(int.Parse(match.Groups[2].Value), store.GetInt("CurrentLevel", 1));
+        Assert.Equal(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), store.GetInt("Coin"));
+        Assert.Equal(int.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), store.GetInt("CurrentLevel", 1));
     }
 
     [DllImport("libc", SetLastError = true)]

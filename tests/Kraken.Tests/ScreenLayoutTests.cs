@@ -104,7 +104,7 @@ public sealed class ScreenLayoutTests
     }
 
     /// <summary>Waits for the screen to be shown in full, then checks it over the HUD as the HUD is then.</summary>
-    private static IEnumerable<string> CheckWhenUp<T>(HeadlessHost i_Host, Transform i_Hud, int i_Width, int i_Height) where T : MenuScreenBase
+    private static List<string> CheckWhenUp<T>(HeadlessHost i_Host, Transform i_Hud, int i_Width, int i_Height) where T : MenuScreenBase
     {
         var screen = MenuManager.Instance.GetMenuScreen<T>()!;
         WindowlessGame.StepUntil(i_Host, () => screen.IsActiveAndEnabled && (screen.CanvasGroup?.Alpha ?? 1f) >= 0.99f, $"{typeof(T).Name} shows");

@@ -104,9 +104,9 @@ internal static unsafe class ShapePainter
         return wrapped < 0f ? wrapped + 360f : wrapped;
     }
 
-    private static void InsertSorted(Span<float> i_Values, ref int io_Count, float i_Value)
+    private static void InsertSorted(Span<float> i_Values, ref int i_Count, float i_Value)
     {
-        int at = io_Count++;
+        int at = i_Count++;
         while (at > 0 && i_Values[at - 1] > i_Value)
         {
             i_Values[at] = i_Values[at - 1];

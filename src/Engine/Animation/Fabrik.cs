@@ -12,44 +12,44 @@ public static class Fabrik
     private const float k_Epsilon = 1e-6f;
 
     /// <summary>
-    /// Moves <paramref name="io_Joints"/> (root first) so the last one reaches <paramref name="i_Target"/>.
+    /// Moves <paramref name="o_Joints"/> (root first) so the last one reaches <paramref name="i_Target"/>.
     /// <paramref name="i_Lengths"/>[i] is the length between joints i and i + 1 (zero-length segments are allowed).
     /// A target beyond the chain's reach straightens the chain toward it.
     /// </summary>
     /// <returns>The distance left between the last joint and the target.</returns>
-    public static float Solve(Span<Vector3> io_Joints, ReadOnlySpan<float> i_Lengths, Vector3 i_Target, int i_Iterations, float i_Tolerance)
+    public static float Solve(Span<Vector3> o_Joints, ReadOnlySpan<float> i_Lengths, Vector3 i_Target, int i_Iterations, float i_Tolerance)
     {
-        if (io_Joints.Length < 2) return io_Joints.Length == 1 ? Vector3.Distance(io_Joints[0], i_Target) : 0f;
-        if (i_Lengths.Length < io_Joints.Length - 1) throw new ArgumentException("a length is needed for every segment", nameof(i_Lengths));
+        if (o_Joints.Length < 2) return o_Joints.Length == 1 ? Vector3.Distance(o_Joints[0], i_Target) : 0f;
+        if (i_Lengths.Length < o_Joints.Length - 1) throw new ArgumentException("a length is needed for every segment", nameof(i_Lengths));
 
-        int last = io_Joints.Length - 1;
-        var root = io_Joints[0];
+        int last = o_Joints.Length - 1;
+        var root = o_Joints[0];
         float reach = 0f;
         for (int i = 0; i < last; i++) reach += i_Lengths[i];
 
         if (Vector3.DistanceSquared(root, i_Target) >= reach * reach)
         {
-            var direction = SafeDirection(i_Target - root, io_Joints[last] - root);
-            for (int i = 0; i < last; i++) io_Joints[i + 1] = io_Joints[i] + direction * i_Lengths[i];
-            return Vector3.Distance(io_Joints[last], i_Target);
+            var direction = SafeDirection(i_Target - root, o_Joints[last] - root);
+            for (int i = 0; i < last; i++) o_Joints[i + 1] = o_Joints[i] + direction * i_Lengths[i];
+            return Vector3.Distance(o_Joints[last], i_Target);
         }
 
         float tolerance = MathF.Max(i_Tolerance, 0f);
         for (int iteration = 0; iteration < i_Iterations; iteration++)
         {
-            if (Vector3.Distance(io_Joints[last], i_Target) <= tolerance) break;
+            if (Vector3.Distance(o_Joints[last], i_Target) <= tolerance) break;
 
             // Backward: pin the end on the target and pull each joint after it.
-            io_Joints[last] = i_Target;
+            o_Joints[last] = i_Target;
             for (int i = last - 1; i >= 0; i--)
-                io_Joints[i] = io_Joints[i + 1] + SafeDirection(io_Joints[i] - io_Joints[i + 1], io_Joints[i] - root) * i_Lengths[i];
+                o_Joints[i] = o_Joints[i + 1] + SafeDirection(o_Joints[i] - o_Joints[i + 1], o_Joints[i] - root) * i_Lengths[i];
 
             // Forward: put the root back and push each joint out from the one before.
-            io_Joints[0] = root;
+            o_Joints[0] = root;
             for (int i = 0; i < last; i++)
-                io_Joints[i + 1] = io_Joints[i] + SafeDirection(io_Joints[i + 1] - io_Joints[i], i_Target - io_Joints[i]) * i_Lengths[i];
+                o_Joints[i + 1] = o_Joints[i] + SafeDirection(o_Joints[i + 1] - o_Joints[i], i_Target - o_Joints[i]) * i_Lengths[i];
         }
-        return Vector3.Distance(io_Joints[last], i_Target);
+        return Vector3.Distance(o_Joints[last], i_Target);
     }
 
     // Joints that fall onto each other have no direction of their own: borrow one that still means something.

@@ -84,10 +84,10 @@ public sealed class SceneObject : ILiveObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T i_Component) where T : class
+    public bool TryGetComponent<T>(out T o_Component) where T : class
     {
-        i_Component = GetComponent<T>()!;
-        return i_Component is not null;
+        o_Component = GetComponent<T>()!;
+        return o_Component is not null;
     }
 
     /// <summary>Adds this object's live components of type <typeparamref name="T"/> to <paramref name="i_Results"/>.</summary>

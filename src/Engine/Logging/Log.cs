@@ -3,10 +3,11 @@ namespace Engine.Logging;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// The engine's log. Information goes to stdout while <see cref="ConsoleEnabled"/> (the game mutes it at start-up);
-/// warnings and errors always go to stderr; everything goes to the attached <see cref="LogFile"/>. A message
-/// repeated many times is thinned out there (<see cref="RepeatLimiter"/>); listeners such as the QA recorder
-/// still receive every message.
+/// The engine's log. Information goes to the console's standard output while <see cref="ConsoleEnabled"/> (the game
+/// mutes it at start-up); warnings and errors always go to its standard error; everything goes to the attached
+/// <see cref="LogFile"/>. The console is the executable's: it hands its streams over in <see cref="ConsoleWriter"/>.
+/// A message repeated many times is thinned out there (<see cref="RepeatLimiter"/>); listeners such as the QA
+/// recorder still receive every message.
 /// </summary>
 public static class Log
 {
@@ -16,6 +17,12 @@ public static class Log
 
     /// <summary>When false, information is not written to stdout; warnings, errors, the file and listeners are unaffected.</summary>
     public static bool ConsoleEnabled { get; set; } = true;
+
+    /// <summary>
+    /// The console stream for a level's lines, set by the executable (a library never writes to the console
+    /// itself); while null, no console lines are written.
+    /// </summary>
+    public static Func<LogLevel, TextWriter>? ConsoleWriter { get; set; }
 
     /// <summary>Raised for every message, on the thread that logged it.</summary>
     public static event Action<LogLevel, string>? MessageLogged;
@@ -37,20 +44,16 @@ public static class Log
 
     private static void Write(LogLevel i_Level, string i_Message)
     {
-        bool toConsole = ConsoleEnabled || i_Level != LogLevel.Info;
+        var console = ConsoleEnabled || i_Level != LogLevel.Info ? ConsoleWriter : null;
         lock (s_Lock)
         {
-            if (toConsole || s_File is not null)
+            if (console is not null || s_File is not null)
             {
                 int seen = s_Repeats.Admit(i_Message);
                 if (seen > 0)
                 {
                     string line = seen > RepeatLimiter.k_ShownInFull ? $"{i_Message} (seen {seen} times)" : i_Message;
-                    if (toConsole)
-                    {
-                        var writer = i_Level == LogLevel.Info ? Console.Out : Console.Error;
-                        writer.WriteLine(i_Level == LogLevel.Info ? line : $"[{i_Level}] {line}");
-                    }
+                    console?.Invoke(i_Level).WriteLine(i_Level == LogLevel.Info ? line : $"[{i_Level}] {line}");
                     s_File?.Write(i_Level, line);
                 }
             }

@@ -44,7 +44,7 @@ public sealed class LogFile : IDisposable
             if (m_Writer is null) return;
             try
             {
-                m_Writer.Write(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture));
+                m_Writer.Write(TimeProvider.System.GetUtcNow().ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture));
                 m_Writer.Write(' ');
                 m_Writer.Write(i_Level.ToString().ToUpperInvariant());
                 m_Writer.Write(' ');
@@ -120,6 +120,6 @@ public sealed class LogFile : IDisposable
             // Whatever was still buffered is lost with the file.
         }
         m_Writer = null;
-        Console.Error.WriteLine($"[Error] log: cannot write {FilePath} ({i_Exception.Message}); logging to the console only");
+        Log.ConsoleWriter?.Invoke(LogLevel.Error).WriteLine($"[Error] log: cannot write {FilePath} ({i_Exception.Message}); logging to the console only");
     }
 }

@@ -10,7 +10,12 @@ public sealed class SeededRandom
 {
     private uint m_S0, m_S1, m_S2, m_S3;
 
-    public SeededRandom(int i_Seed)
+    public SeededRandom(int i_Seed) => Restart(i_Seed);
+
+    public int Seed { get; private set; }
+
+    /// <summary>Starts the sequence over from <paramref name="i_Seed"/>, in place (nothing is allocated).</summary>
+    public void Restart(int i_Seed)
     {
         Seed = i_Seed;
         // Spread the seed over the whole state (SplitMix32 steps), so neighbouring seeds give unrelated sequences.
@@ -21,8 +26,6 @@ public sealed class SeededRandom
         m_S3 = SplitMix(ref x);
         if ((m_S0 | m_S1 | m_S2 | m_S3) == 0) m_S0 = 1; // the all-zero state would repeat zeros forever
     }
-
-    public int Seed { get; }
 
     /// <summary>A uniform value in [0, 1], both ends included.</summary>
     public float Value => (NextUInt() >> 8) * (1f / 16777215f);

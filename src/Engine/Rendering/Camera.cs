@@ -16,7 +16,7 @@ public sealed partial class Camera : Component
     /// <summary>The tag that makes a camera the scene's main camera.</summary>
     public const string k_MainCameraTag = "MainCamera";
 
-    private static readonly IScreen s_FallbackScreen = new FixedScreen();
+    private static readonly FixedScreen s_FallbackScreen = new();
 
     private float m_FieldOfView = 60f;
     private float m_OrthographicSize = 5f;

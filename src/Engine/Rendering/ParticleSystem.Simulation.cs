@@ -92,11 +92,11 @@ public sealed partial class ParticleSystem
         PickShapePoint(out var offset, out var direction);
         ref var particle = ref m_Particles[ParticleCount++];
         particle.Position = i_Placement.Position + Vector3.Transform(offset, i_Placement.Rotation);
-        particle.Velocity = Vector3.Transform(direction, i_Placement.Rotation) * StartSpeed.Evaluate(m_Random.NextSingle());
+        particle.Velocity = Vector3.Transform(direction, i_Placement.Rotation) * StartSpeed.Evaluate(m_Random.Value);
         particle.Age = 0f;
-        particle.Lifetime = MathF.Max(StartLifetime.Evaluate(m_Random.NextSingle()), 1e-3f);
-        particle.StartSize = StartSize.Evaluate(m_Random.NextSingle());
-        particle.StartColor = StartColor.Evaluate(m_Random.NextSingle());
+        particle.Lifetime = MathF.Max(StartLifetime.Evaluate(m_Random.Value), 1e-3f);
+        particle.StartSize = StartSize.Evaluate(m_Random.Value);
+        particle.StartColor = StartColor.Evaluate(m_Random.Value);
         particle.Size = particle.StartSize;
         particle.Color = particle.StartColor;
     }
@@ -107,13 +107,13 @@ public sealed partial class ParticleSystem
         if (Shape == ParticleShape.Sphere)
         {
             o_Direction = RandomUnitVector();
-            o_Offset = o_Direction * ShapeRadius * MathF.Cbrt(m_Random.NextSingle());
+            o_Offset = o_Direction * ShapeRadius * MathF.Cbrt(m_Random.Value);
             return;
         }
         // A point of the unit disc spreads both the birth place and the direction: at the rim the
         // direction leans out by the full cone angle, as a nozzle would throw it.
-        float angle = m_Random.NextSingle() * MathF.Tau;
-        float radius = MathF.Sqrt(m_Random.NextSingle());
+        float angle = m_Random.Value * MathF.Tau;
+        float radius = MathF.Sqrt(m_Random.Value);
         var disc = new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
         float spread = MathF.Tan(Math.Clamp(ShapeAngle, 0f, 89f) * MathX.k_Deg2Rad);
         o_Offset = disc * ShapeRadius;
@@ -122,8 +122,8 @@ public sealed partial class ParticleSystem
 
     private Vector3 RandomUnitVector()
     {
-        float z = m_Random.NextSingle() * 2f - 1f;
-        float angle = m_Random.NextSingle() * MathF.Tau;
+        float z = m_Random.Value * 2f - 1f;
+        float angle = m_Random.Value * MathF.Tau;
         float ring = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
         return new Vector3(ring * MathF.Cos(angle), ring * MathF.Sin(angle), z);
     }

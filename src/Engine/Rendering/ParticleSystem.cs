@@ -15,20 +15,16 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Earth's pull, scaled by <see cref="GravityModifier"/>.</summary>
     public const float k_Gravity = 9.81f;
 
-    private static int s_NextSeed = 1;
-
     private Particle[] m_Particles;
     private readonly List<ParticleBurst> m_Bursts = new(4);
-    private Random m_Random;
-    private int m_Seed;
+    private readonly SeededRandom m_Random = new(0);
+    private bool m_IsSeeded;
     private float m_Duration = 5f;
     private List<ParticleSystem>? m_ChildBuffer;
 
     public ParticleSystem()
     {
         m_Particles = new Particle[1000];
-        m_Seed = Interlocked.Increment(ref s_NextSeed);
-        m_Random = new Random(m_Seed);
     }
 
     /// <summary>How many particles can be alive at once. Lowering it keeps as many live particles as fit.</summary>
@@ -97,14 +93,19 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Texture, tint (albedo colour) and blend of the billboards; none draws soft white dots.</summary>
     public Material? Material { get; set; }
 
-    /// <summary>Seed of this system's random numbers; setting it restarts the sequence.</summary>
+    /// <summary>
+    /// Seed of this system's random numbers; setting it restarts the sequence. Unless set, it is drawn from the
+    /// scene's effect draws (<see cref="SceneRandom.Effects"/>) when the system is first enabled, so a seeded run
+    /// replays its particles too, while each system keeps a sequence of its own (a busier effect does not shift
+    /// another's draws).
+    /// </summary>
     public int Seed
     {
-        get => m_Seed;
+        get => m_Random.Seed;
         set
         {
-            m_Seed = value;
-            m_Random = new Random(value);
+            m_Random.Restart(value);
+            m_IsSeeded = true;
         }
     }
 
@@ -190,6 +191,7 @@ public sealed partial class ParticleSystem : Component
 
     protected internal override void OnEnable()
     {
+        if (!m_IsSeeded) Seed = unchecked((int)SceneRandom.Effects(Scene).NextUInt());
         RenderWorld.Of(Scene).Add(this);
         if (PlayOnAwake) Restart(i_Clear: true);
     }

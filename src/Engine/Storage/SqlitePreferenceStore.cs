@@ -283,9 +283,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
         Log.Error($"preferences: cannot open {FilePath} ({problem}){(MovedAsidePath is null ? "; left untouched" : "")}, values last until the app closes");
     }
 
-    private OpenOutcome TryOpen(out string i_Problem)
+    private OpenOutcome TryOpen(out string o_Problem)
     {
-        i_Problem = "";
+        o_Problem = "";
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,
@@ -299,7 +299,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
         {
             connection.Open();
             RunPragmas(connection);
-            if (!PassesQuickCheck(connection, out i_Problem))
+            if (!PassesQuickCheck(connection, out o_Problem))
             {
                 connection.Dispose();
                 return OpenOutcome.Unreadable;
@@ -315,7 +315,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
             ReleaseStatements();
             m_Cache.DeleteAll();
             connection.Dispose();
-            i_Problem = e.Message;
+            o_Problem = e.Message;
             return IsCorruption(e) ? OpenOutcome.Unreadable : OpenOutcome.Failed;
         }
     }
@@ -330,13 +330,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
         command.ExecuteNonQuery();
     }
 
-    private static bool PassesQuickCheck(SqliteConnection i_Connection, out string i_Problem)
+    private static bool PassesQuickCheck(SqliteConnection i_Connection, out string o_Problem)
     {
         using var command = i_Connection.CreateCommand();
         command.CommandText = "PRAGMA quick_check;";
-        i_Problem = command.ExecuteScalar() as string ?? "no answer to the integrity check";
-        if (i_Problem == "ok") return true;
-        i_Problem = $"integrity check: {i_Problem}";
+        o_Problem = command.ExecuteScalar() as string ?? "no answer to the integrity check";
+        if (o_Problem == "ok") return true;
+        o_Problem = $"integrity check: {o_Problem}";
         return false;
     }
 
@@ -382,24 +382,24 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IPreferenceBackup,
             Log.Warning(string.Create(CultureInfo.InvariantCulture, $"preferences: {ignored} entries of {FilePath} hold no int, float or string and are ignored"));
     }
 
-    private bool TryMoveAside(out string i_MovedTo, out string i_Problem)
+    private bool TryMoveAside(out string o_MovedTo, out string o_Problem)
     {
-        i_Problem = "";
+        o_Problem = "";
         string stamp = m_TimeProvider.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        i_MovedTo = FilePath + k_CorruptSuffix + stamp;
-        for (int n = 2; File.Exists(i_MovedTo); n++)
-            i_MovedTo = string.Create(CultureInfo.InvariantCulture, $"{FilePath}{k_CorruptSuffix}{stamp}-{n}");
+        o_MovedTo = FilePath + k_CorruptSuffix + stamp;
+        for (int n = 2; File.Exists(o_MovedTo); n++)
+            o_MovedTo = string.Create(CultureInfo.InvariantCulture, $"{FilePath}{k_CorruptSuffix}{stamp}-{n}");
         try
         {
-            File.Move(FilePath, i_MovedTo);
+            File.Move(FilePath, o_MovedTo);
             // Journals belong to the broken file: left behind they would be replayed into the new one.
             foreach (string suffix in s_JournalSuffixes)
-                if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, i_MovedTo + suffix);
+                if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, o_MovedTo + suffix);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            i_Problem = e.Message;
+            o_Problem = e.Message;
             return false;
         }
     }

@@ -1,3 +1,5 @@
+// The engine's real clock is where every other part gets its time from: the one place that reads a stopwatch.
+#pragma warning disable RS0030
 using System.Diagnostics;
 
 namespace Engine.Timing;

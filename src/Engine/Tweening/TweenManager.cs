@@ -17,8 +17,6 @@ namespace Engine.Tweening;
 /// </summary>
 public sealed partial class TweenManager : ISceneSystem
 {
-    private const int k_DefaultRandomSeed = 0x7EE7;
-
     private readonly List<Tween> m_Tweens = new(512);
     private readonly List<Tween> m_ToRecycle = new(64);
     private readonly Dictionary<Type, Stack<Tween>> m_Pools = new();
@@ -31,8 +29,8 @@ public sealed partial class TweenManager : ISceneSystem
     /// <summary>Ease given to new tweens (sequences and punches start linear).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
-    /// <summary>Source of shake offsets; replace it with a seeded one to replay shakes exactly.</summary>
-    public SeededRandom Random { get; set; } = new(k_DefaultRandomSeed);
+    /// <summary>Source of shake offsets: the scene's effect draws, so a seeded run replays its shakes exactly.</summary>
+    public SeededRandom Random => SceneRandom.Effects(Scene);
 
     /// <summary>Live tweens updated by the manager itself (tweens inside sequences are not counted).</summary>
     public int ActiveCount

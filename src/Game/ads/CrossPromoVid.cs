@@ -32,7 +32,6 @@ public sealed class CrossPromoVid : Component
     private RectTransform? m_Parent;
     private Label? m_Promotext;
     private AdConfiguration? m_CurrentAd;
-    private SeededRandom m_Random = new(11);
     private int m_GameOverCounter;
     private int m_GameWonCounter;
     private bool m_StartCounters;
@@ -59,9 +58,6 @@ public sealed class CrossPromoVid : Component
         m_VideoButton = i_VideoButton;
         m_Promotext = i_Promotext;
     }
-
-    /// <summary>Seeds the pick of advert and line (the run's seed, so runs replay).</summary>
-    public void SetSeed(int i_Seed) => m_Random = new SeededRandom(i_Seed);
 
     protected override void Awake()
     {
@@ -108,8 +104,9 @@ public sealed class CrossPromoVid : Component
             SceneObject.SetActive(false);
             return;
         }
-        m_CurrentAd = AdConfigs[m_Random.Range(0, AdConfigs.Length)];
-        if (m_Promotext is not null) m_Promotext.Text = PromoTexts[m_Random.Range(0, PromoTexts.Length)];
+        var random = SceneRandom.Effects(Scene);
+        m_CurrentAd = AdConfigs[random.Range(0, AdConfigs.Length)];
+        if (m_Promotext is not null) m_Promotext.Text = PromoTexts[random.Range(0, PromoTexts.Length)];
         m_OnPlay ??= OnPlay;
         foreach (var button in (ReadOnlySpan<ExtendedButton?>)[m_PlayBtn, m_VideoButton])
         {

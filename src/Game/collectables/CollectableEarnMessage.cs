@@ -172,7 +172,7 @@ public class CollectableEarnMessage : Component
         particles.Material = EarnParticleLooks.MaterialFor(look?.ParticlesMaterial);
         particles.StartLifetime = new FloatRange(data.ParticlesLifetime.X, data.ParticlesLifetime.Y);
         particles.StartSpeed = new FloatRange(data.Speed.X, data.Speed.Y);
-        float size = ActorDice.Of(Scene).Range(data.ParticlesSize.X, data.ParticlesSize.Y);
+        float size = SceneRandom.Effects(Scene).Range(data.ParticlesSize.X, data.ParticlesSize.Y);
         // Particles are square billboards: one size, from the currency's widest axis.
         var axes = look?.ParticlesSize ?? Vector3.One;
         particles.StartSize = size * MathF.Max(axes.X, MathF.Max(axes.Y, axes.Z));

@@ -95,7 +95,7 @@ public class CollectableUI : Component
                 .SetEase(i_AnimData.FadeEase);
         if (i_AnimData.IsRotate)
         {
-            float turn = Random.Shared.NextSingle() * 2f * i_AnimData.RotateOffsetMax - i_AnimData.RotateOffsetMax;
+            float turn = SceneRandom.Effects(Scene).Value * 2f * i_AnimData.RotateOffsetMax - i_AnimData.RotateOffsetMax;
             Transform.LocalRotateBy(new Vector3(0f, 0f, turn), duration).SetEase(i_AnimData.FadeEase);
         }
         var offset = BurstOffset(i_AnimData.BurstRadius, i_AnimData.RadiusThickness, i_AnimData.IsLimitAngle,
@@ -171,11 +171,12 @@ public class CollectableUI : Component
             .SetRelative().SetEase(i_Ease);
 
     /// <summary>A random point of the ring (an angle in the limits, or all round; a radius within the ring's thickness), plus the offset.</summary>
-    private static Vector2 BurstOffset(float i_Radius, float i_Thickness, bool i_IsLimitAngle, float i_AngleMin, float i_AngleMax, Vector2 i_Offset)
+    private Vector2 BurstOffset(float i_Radius, float i_Thickness, bool i_IsLimitAngle, float i_AngleMin, float i_AngleMax, Vector2 i_Offset)
     {
-        float degrees = i_IsLimitAngle ? i_AngleMin + Random.Shared.NextSingle() * (i_AngleMax - i_AngleMin) : Random.Shared.NextSingle() * 360f;
+        var random = SceneRandom.Effects(Scene);
+        float degrees = i_IsLimitAngle ? random.Range(i_AngleMin, i_AngleMax) : random.Range(0f, 360f);
         float inner = i_Radius * (1f - i_Thickness);
-        float radius = inner + Random.Shared.NextSingle() * (i_Radius - inner);
+        float radius = random.Range(inner, i_Radius);
         float radians = degrees * MathF.PI / 180f;
         return radius * new Vector2(MathF.Cos(radians), MathF.Sin(radians)) + i_Offset;
     }

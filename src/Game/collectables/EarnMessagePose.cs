@@ -21,13 +21,13 @@ public readonly record struct EarnMessagePose(float Scale, float Fade, float Off
         return pose.Toward(i_Data.DisappearScale, i_Data.DisappearFade, i_Data.DisappearOffset, i_Data.DisappearDuration, i_Data.DisappearEase, ref t);
     }
 
-    /// <summary>One phase: how far into it <paramref name="io_Seconds"/> reaches (all of it once past its end), and the time left after it.</summary>
-    private EarnMessagePose Toward(float i_Scale, float i_Fade, float i_Rise, float i_Duration, Ease i_Ease, ref float io_Seconds)
+    /// <summary>One phase: how far into it <paramref name="i_SecondsLeft"/> reaches (all of it once past its end), and the time left after it.</summary>
+    private EarnMessagePose Toward(float i_Scale, float i_Fade, float i_Rise, float i_Duration, Ease i_Ease, ref float i_SecondsLeft)
     {
-        if (io_Seconds <= 0f) return this;
+        if (i_SecondsLeft <= 0f) return this;
         float duration = Positive(i_Duration);
-        float progress = duration <= 0f ? 1f : Math.Clamp(io_Seconds / duration, 0f, 1f);
-        io_Seconds -= duration;
+        float progress = duration <= 0f ? 1f : Math.Clamp(i_SecondsLeft / duration, 0f, 1f);
+        i_SecondsLeft -= duration;
         float eased = Easing.Evaluate(i_Ease, progress);
         return new EarnMessagePose(Scale + (i_Scale - Scale) * eased, Fade + (i_Fade - Fade) * eased, Offset + i_Rise * eased);
     }

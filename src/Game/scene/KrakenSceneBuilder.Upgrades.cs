@@ -78,7 +78,7 @@ public static partial class KrakenSceneBuilder
     }
 
     /// <summary>One hidden mesh piece on <paramref name="i_Parent"/>.</summary>
-    private static Renderer Piece(Scene i_Scene, string i_Name, Transform i_Parent, MeshData i_Mesh, Material i_Material,
+    private static MeshRenderer Piece(Scene i_Scene, string i_Name, Transform i_Parent, MeshData i_Mesh, Material i_Material,
         Vector3 i_LocalPosition, Quaternion i_LocalRotation)
     {
         var piece = i_Scene.CreateObject(i_Name, i_Parent, i_Active: false);

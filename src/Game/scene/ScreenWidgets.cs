@@ -172,7 +172,6 @@ public static class ScreenWidgets
             Shape(piece, Sprite.RoundedRectangle(5f), colors[i % colors.Length]);
         }
         var burst = area.SceneObject.AddComponent<ConfettiBurst>();
-        burst.Seed = i_Seed;
         burst.SetRefs();
         return burst;
     }

@@ -84,7 +84,7 @@ public static class WelcomeScreenBuilder
         dot.SceneObject.SetActive(false);
     }
 
-    private static Vector2 s_TopRight => new(1f, 1f);
+    private static readonly Vector2 s_TopRight = new(1f, 1f);
 
     private static ExtendedButton RoundButton(Scene i_Scene, string i_Name, Transform i_Root, Vector2 i_Position)
     {

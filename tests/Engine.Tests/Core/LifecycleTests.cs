@@ -184,9 +184,9 @@ public class LifecycleTests
         host.Scene.CreateObject("bad").AddComponent<Thrower>();
         var after = Add<LifecycleRecorder>(host.Scene, "after");
         var errors = new List<string>();
-        void Listen(Engine.Logging.LogLevel level, string message)
+        void Listen(Engine.Logging.LogLevel i_Level, string i_Message)
         {
-            if (level == Engine.Logging.LogLevel.Error) lock (errors) errors.Add(message);
+            if (i_Level == Engine.Logging.LogLevel.Error) lock (errors) errors.Add(i_Message);
         }
         Engine.Logging.Log.MessageLogged += Listen;
         try

@@ -35,9 +35,9 @@ public sealed class LogFileTests : IDisposable
         }
 
         string[] lines = File.ReadAllLines(m_Folder.File(LogFile.k_FileName));
-        Assert.Contains(lines, l => l.Contains(" INFO test") && l.EndsWith("information"));
-        Assert.Contains(lines, l => l.Contains(" WARNING test") && l.EndsWith("warning"));
-        Assert.Contains(lines, l => l.Contains(" ERROR test") && l.EndsWith("error"));
+        Assert.Contains(lines, l => l.Contains(" INFO test") && l.EndsWith("information", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(" WARNING test") && l.EndsWith("warning", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(" ERROR test") && l.EndsWith("error", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class LogFileTests : IDisposable
         string[] lines = File.ReadAllLines(m_Folder.File(LogFile.k_FileName));
         Assert.Equal(2500, heard);
         Assert.Equal(RepeatLimiter.k_ShownInFull + 2, lines.Count(l => l.Contains(message)));
-        Assert.Contains(lines, l => l.EndsWith("(seen 2000 times)"));
+        Assert.Contains(lines, l => l.EndsWith("(seen 2000 times)", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -360,6 +360,38 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Unseeded_systems_take_their_seeds_from_the_scene_so_a_rebuilt_scene_replays_them_and_neighbours_differ()
+    {
+        static (ParticleSystem, ParticleSystem) Build()
+        {
+            ParticleSystem first = null!, second = null!;
+            var host = RenderTestScene.Create(scene =>
+            {
+                SceneRandom.Seed(scene, 5);
+                first = scene.CreateObject("first").AddComponent<ParticleSystem>();
+                second = scene.CreateObject("second").AddComponent<ParticleSystem>();
+                foreach (var system in (ReadOnlySpan<ParticleSystem>)[first, second])
+                {
+                    system.EmissionRate = 0f;
+                    system.StartLifetime = 100f;
+                    system.StartSpeed = new FloatRange(1f, 5f);
+                }
+            });
+            host.Start();
+            first.Emit(10);
+            second.Emit(10);
+            return (first, second);
+        }
+
+        var (a, b) = Build();
+        var (again, _) = Build();
+
+        for (int i = 0; i < 10; i++) Assert.Equal(a.Particles[i].Velocity, again.Particles[i].Velocity);
+        Assert.NotEqual(a.Seed, b.Seed);
+        Assert.NotEqual(a.Particles[0].Velocity, b.Particles[0].Velocity);
+    }
+
+    [Fact]
     public void Simulating_a_full_system_allocates_nothing()
     {
         var (_, system) = CreateSystem(s =>

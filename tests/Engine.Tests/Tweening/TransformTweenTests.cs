@@ -205,7 +205,7 @@ public class TransformTweenTests
     private static List<Vector3> ShakeTrace(int i_Seed)
     {
         var scene = new TweenTestScene();
-        scene.Tweens.Random = new SeededRandom(i_Seed);
+        SceneRandom.Seed(scene.Host.Scene, i_Seed);
         var transform = scene.CreateTransform();
         var trace = new List<Vector3>();
         transform.ShakePosition(0.5f, 1f, 10).OnUpdate(() => trace.Add(transform.LocalPosition));

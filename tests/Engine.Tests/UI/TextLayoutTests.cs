@@ -108,7 +108,7 @@ public class TextLayoutTests
         label.FontSize = 40f;
         Span<char> digits = stackalloc char[8];
 
-        12345.TryFormat(digits, out int length);
+        12345.TryFormat(digits, out int length, provider: System.Globalization.CultureInfo.InvariantCulture);
         label.SetText(digits[..length]);
         var layout = label.GetLayout(m_Metrics);
         Assert.Equal("12345", layout.Text.ToString());

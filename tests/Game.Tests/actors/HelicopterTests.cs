@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
@@ -127,7 +128,7 @@ public sealed class HelicopterTests : IDisposable
         var seen = new HashSet<int>();
         for (int seed = 0; seed < 24; seed++)
         {
-            m_Arena.Scene.SetService(new ActorDice(seed));
+            SceneRandom.Seed(m_Arena.Scene, seed);
             var helicopter = Spawn();
             m_Arena.Frames();
             int seizures = 0;

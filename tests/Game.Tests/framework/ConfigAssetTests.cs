@@ -289,11 +289,11 @@ public sealed class ConfigAssetTests : IDisposable
         Assert.Equal(i_Expected, zoom.Apply(3f, i_Pinch));
     }
 
-    private T Load<T>(string i_Json, out List<string> i_Lines) where T : new()
+    private T Load<T>(string i_Json, out List<string> o_Lines) where T : new()
     {
         int before = m_Log.Messages.Count;
         var asset = ConfigAssetLoader.LoadText<T>(i_Json, "test.json");
-        i_Lines = m_Log.Messages.Skip(before).Select(m => m.Message).ToList();
+        o_Lines = m_Log.Messages.Skip(before).Select(m => m.Message).ToList();
         return asset;
     }
 }

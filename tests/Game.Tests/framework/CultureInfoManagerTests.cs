@@ -48,7 +48,7 @@ public sealed class CultureInfoManagerTests : IDisposable
         Launched(true, i_Name);
 
         Assert.Equal(before, CultureInfo.CurrentCulture.Name);
-        Assert.Single(log.Texts, t => t.StartsWith("culture:") && t.Contains($"'{i_Name}'"));
+        Assert.Single(log.Texts, t => t.StartsWith("culture:", StringComparison.Ordinal) && t.Contains($"'{i_Name}'"));
     }
 
     [Fact]

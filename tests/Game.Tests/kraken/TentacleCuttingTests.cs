@@ -118,8 +118,10 @@ public sealed class TentacleCuttingTests
         rig.Scene.FindAll(pieces);
         var piece = Assert.Single(pieces, p => p.SceneObject.ActiveInHierarchy);
         Assert.Equal(cutAt, piece.Transform.Position);
+        // Its centre falls: the cut end swings round the centre as the piece tumbles, as far as the spin drawn takes it.
+        float centreAtCut = piece.Transform.TransformPoint(piece.RB!.CenterOfMass).Y;
         rig.StepSeconds(1f);
-        Assert.True(piece.Transform.Position.Y < cutAt.Y - 3f, "it falls");
+        Assert.True(piece.RB.WorldCenterOfMass.Y < centreAtCut - 3f, "it falls");
         Assert.True(piece.RB!.AngularVelocity.Length() <= 7.01f, "it tumbles, no faster than a body may spin");
 
         rig.StepSeconds(1.7f);

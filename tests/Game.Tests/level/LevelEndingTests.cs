@@ -51,7 +51,7 @@ public sealed class LevelEndingTests
         }
 
         Assert.Equal([1, 2, 0], cashEnds);
-        Assert.Equal(["Ending.Setup cash"], game.Journal.Where(e => e.StartsWith("Ending.Setup")));
+        Assert.Equal(["Ending.Setup cash"], game.Journal.Where(e => e.StartsWith("Ending.Setup", StringComparison.Ordinal)));
         Assert.Equal(0, game.Count("Analytics.LevelCompleted"));
         Assert.True(CameraManager.Instance.IsVfxTop);
     }

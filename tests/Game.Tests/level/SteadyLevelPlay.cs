@@ -56,7 +56,7 @@ internal sealed class SteadyLevelPlay : IDisposable
             AudioSystem.Install(scene, new SilentAudioDevice());
             GameSceneBuilder.Build(scene);
             LevelSceneBuilder.Build(scene);
-            scene.FindFirst<LevelMaster>()!.Random = new SeededRandom(7);
+            SceneRandom.Seed(scene, 7);
         });
         // The level load, then the first touch on the welcome screen starts play and the finger stays down.
         Host.Step(k_FramesBeforeTouch);

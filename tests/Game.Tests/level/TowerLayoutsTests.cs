@@ -65,7 +65,7 @@ public sealed class TowerLayoutsTests : IDisposable
         Assert.All(layout.Neutrals, k => Assert.StartsWith("Neutral_", k.ToString()));
         Assert.NotEmpty(layout.Neutrals);
         Assert.NotEmpty(layout.Armed);
-        Assert.All(layout.Armed, k => Assert.True(k.ToString().StartsWith("Enemy_") && k is not ePoolType.Enemy_Helicopter and not ePoolType.Enemy_Jetpack, $"{k} stands on a balcony"));
+        Assert.All(layout.Armed, k => Assert.True(k.ToString().StartsWith("Enemy_", StringComparison.Ordinal) && k is not ePoolType.Enemy_Helicopter and not ePoolType.Enemy_Jetpack, $"{k} stands on a balcony"));
     }
 
     [Theory]

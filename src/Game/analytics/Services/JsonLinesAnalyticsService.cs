@@ -15,6 +15,7 @@ namespace QuenzaSDKSlim;
 /// first failure of a run of them is logged once, and play goes on.
 /// </para>
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "the JSON writer only fills an in-memory buffer; the file is opened and closed per report")]
 public sealed class JsonLinesAnalyticsService : IAnalyticsService
 {
     public const string k_Extension = ".jsonl";

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Tweening;
 using QuenzaSDKSlim.GameManagerV1;
 
@@ -120,7 +121,7 @@ public abstract class AnimatorBase : Component
 
     protected override void Awake()
     {
-        if (RandomStartTime) StartTime = Random.Shared.NextSingle();
+        if (RandomStartTime) StartTime = SceneRandom.Effects(Scene).Value;
     }
 
     protected override void Start() => SetRestartAction();

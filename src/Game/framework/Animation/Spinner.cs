@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 
 namespace QuenzaSDKSlim.Animation;
 
@@ -14,7 +15,7 @@ public sealed class Spinner : Component
     /// <summary>Degrees turned so far (the world rotation is a turn of minus this).</summary>
     public float Angle => m_angle;
 
-    protected override void OnEnable() => m_angle = Random.Shared.NextSingle() * 360f;
+    protected override void OnEnable() => m_angle = SceneRandom.Effects(Scene).Value * 360f;
 
     protected override void Update()
     {

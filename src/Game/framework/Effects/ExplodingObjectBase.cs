@@ -66,7 +66,7 @@ public class ExplodingObjectBase : Component
         if (ExplodedModel is null) return;
         Model?.SetActive(false);
         ExplodedModel.SetActive(true);
-        var dice = ActorDice.Of(Scene);
+        var dice = SceneRandom.Of(Scene);
         for (int i = 0; i < ExplodedModelPieces.Count; i++)
         {
             var piece = ExplodedModelPieces[i];

@@ -24,14 +24,14 @@ public sealed class CultureInfoManager : Engine.Core.Component
     }
 
     /// <summary>A known culture by name; a language alone ("de") gives its main region's culture ("de-DE").</summary>
-    private static bool TryGetSpecificCulture(string i_Name, out CultureInfo i_Culture)
+    private static bool TryGetSpecificCulture(string i_Name, out CultureInfo o_Culture)
     {
-        i_Culture = CultureInfo.InvariantCulture;
+        o_Culture = CultureInfo.InvariantCulture;
         if (string.IsNullOrWhiteSpace(i_Name)) return false;
         try
         {
             var named = CultureInfo.GetCultureInfo(i_Name, predefinedOnly: true);
-            i_Culture = named.IsNeutralCulture ? CultureInfo.CreateSpecificCulture(named.Name) : named;
+            o_Culture = named.IsNeutralCulture ? CultureInfo.CreateSpecificCulture(named.Name) : named;
             return true;
         }
         catch (CultureNotFoundException)

@@ -30,7 +30,7 @@ public abstract class PoolManagerBase : Singleton<PoolManager>
     public SerializedDictionary<ePoolType, Transform> PoolHolderType = new();
 
     /// <summary>Picks copies and templates for pools that use a list.</summary>
-    public SeededRandom Random = new(0);
+    public SeededRandom Random => SceneRandom.Of(Scene);
 
     // The reset walks a copy of each active list, so handlers that queue or dequeue while copies are switched
     // off cannot disturb the walk.

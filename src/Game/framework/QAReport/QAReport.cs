@@ -54,7 +54,7 @@ public sealed class QAReport : Singleton<QAReport>
     });
 
     /// <summary>Local date and time for the file names; a test may fix it.</summary>
-    public Func<DateTime> LocalTime = static () => DateTime.Now;
+    public Func<DateTime> LocalTime = static () => TimeProvider.System.GetLocalNow().DateTime;
 
     /// <summary>Where saved reports go; null leaves them on this machine only (the QA service is not configured).</summary>
     public IQAReportUploader? Uploader;

@@ -130,5 +130,5 @@ public partial class CharacterBase : Component, IGrabbable, IEdibble, IExplodabl
         m_Model.Rotation = Quaternion.Normalize(Quaternion.Lerp(m_Model.Rotation, wanted, MathX.Clamp01(i_Factor)));
     }
 
-    protected float RandomScore() => ActorDice.Of(Scene).Range(Stats.MinScore, Stats.MaxScore);
+    protected float RandomScore() => SceneRandom.Of(Scene).Range(Stats.MinScore, Stats.MaxScore);
 }

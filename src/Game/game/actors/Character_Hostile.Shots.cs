@@ -72,6 +72,6 @@ public partial class Character_Hostile
     {
         var root = m_Links.KrakenRoot;
         if (root is null) return i_From.Position + i_From.Forward;
-        return root.Position + ActorDice.Of(Scene).InsideUnitSphere() * i_AimError;
+        return root.Position + SceneRandom.Of(Scene).InsideUnitSphere() * i_AimError;
     }
 }

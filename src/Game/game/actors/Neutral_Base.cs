@@ -49,7 +49,7 @@ public class Neutral_Base : Component
 
     public HumanoidAnimator? Animator => m_Anim;
 
-    protected SeededRandom Dice => ActorDice.Of(Scene);
+    protected SeededRandom Dice => SceneRandom.Of(Scene);
 
     protected override void Awake()
     {

@@ -45,7 +45,7 @@ public sealed class SkinManager : Singleton<SkinManager>
     /// <summary>The baby kraken of the end sequence; looked up in the scene when not set.</summary>
     public BabyKraken? BabyKraken;
 
-    public SeededRandom Random = new(7);
+    public SeededRandom Random => SceneRandom.Of(Scene);
 
     private bool m_WarnedBadSkin;
 

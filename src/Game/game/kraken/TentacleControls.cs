@@ -60,8 +60,8 @@ public sealed partial class TentacleControls : Singleton<TentacleControls>, IKra
     /// <summary>Length of the obstacle sphere cast and of the detour check ray.</summary>
     public float ObsDetectRadius = 3f;
 
-    /// <summary>Picks where each new foothold lands; a fixed seed keeps runs repeatable.</summary>
-    public SeededRandom Random = new(8);
+    /// <summary>Picks where each new foothold lands: the scene's draws, so a seed replays a run.</summary>
+    public SeededRandom Random => SceneRandom.Of(Scene);
 
     private PhysicsWorld m_Physics = null!;
 

@@ -348,7 +348,7 @@ public sealed class Boss_FatBob : Boss_Base, IEdibble, IGrabbable
 
     private bool IsKrakenInRange => KrakenRoot is { } root && Vector3.Distance(root.Position, FocusPosition) <= k_AttackRange;
 
-    private SeededRandom Dice => ActorDice.Of(Scene);
+    private SeededRandom Dice => SceneRandom.Of(Scene);
 
     private ITutorialTexts? Tutorials => Scene.FindFirst<ITutorialTexts>();
 }

@@ -40,7 +40,7 @@ public sealed partial class LevelMaster : Singleton<LevelMaster>
     public readonly List<SceneObject> Deadpool = new(64);
 
     /// <summary>Picks the layout of levels past the authored ones, and where the confetti bursts.</summary>
-    public SeededRandom Random = new(0);
+    public SeededRandom Random => SceneRandom.Of(Scene);
 
     private Level[] m_Levels = [];
     private Building[] m_Buildings = [];

@@ -17,7 +17,6 @@ public sealed class ConfettiBurst : Component
     public Vector2 LaunchSpeed = new(1700f, 2500f);
     /// <summary>Widest launch angle from straight up, in degrees.</summary>
     public float Spread = 28f;
-    public int Seed = 7;
 
     private Image[] m_Pieces = [];
     private Vector2[] m_Velocity = [];
@@ -25,7 +24,6 @@ public sealed class ConfettiBurst : Component
     private float[] m_Angle = [];
     /// <summary>Each piece's own opacity, which the fade-out scales.</summary>
     private float[] m_Alpha = [];
-    private SeededRandom m_Random = new(7);
     private float m_Age;
     private bool m_IsPlaying;
 
@@ -45,23 +43,23 @@ public sealed class ConfettiBurst : Component
         m_Angle = new float[m_Pieces.Length];
         m_Alpha = new float[m_Pieces.Length];
         for (int i = 0; i < m_Pieces.Length; i++) m_Alpha[i] = m_Pieces[i].Color.A;
-        m_Random = new SeededRandom(Seed);
         Hide();
     }
 
     public void Play()
     {
         var area = RectTransform.GetOrAdd(SceneObject).Rect;
+        var random = SceneRandom.Effects(Scene);
         for (int i = 0; i < m_Pieces.Length; i++)
         {
             var piece = m_Pieces[i];
             float side = i % 2 == 0 ? -1f : 1f;
-            float angle = (side * m_Random.Range(0.2f, 1f) * Spread) * MathF.PI / 180f;
-            float speed = m_Random.Range(LaunchSpeed.X, LaunchSpeed.Y);
+            float angle = (side * random.Range(0.2f, 1f) * Spread) * MathF.PI / 180f;
+            float speed = random.Range(LaunchSpeed.X, LaunchSpeed.Y);
             m_Velocity[i] = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * speed;
-            m_Spin[i] = m_Random.Range(-540f, 540f);
-            m_Angle[i] = m_Random.Range(0f, 360f);
-            float x = area.Width * (side < 0f ? m_Random.Range(0.05f, 0.3f) : m_Random.Range(0.7f, 0.95f));
+            m_Spin[i] = random.Range(-540f, 540f);
+            m_Angle[i] = random.Range(0f, 360f);
+            float x = area.Width * (side < 0f ? random.Range(0.05f, 0.3f) : random.Range(0.7f, 0.95f));
             piece.RectTransform.AnchoredPosition = new Vector2(x, -40f);
             piece.SceneObject.SetActive(true);
         }

@@ -21,8 +21,8 @@ public sealed class DeveloperShortcutsTests : IDisposable
     /// <summary>What a shortcut changes: the loop's state, the stored level, the row's switch and the last loop, menu or ads call.</summary>
     private string Observe()
     {
-        var last = Game.Journal.Entries.LastOrDefault(e => e.StartsWith("Event.OnGameReset") || e.StartsWith("Event.OnLevelReset")
-            || e.StartsWith("Menu.") || e.StartsWith("Ads.") && !e.EndsWith("LevelLoaded")) ?? "-";
+        var last = Game.Journal.Entries.LastOrDefault(e => e.StartsWith("Event.OnGameReset", StringComparison.Ordinal) || e.StartsWith("Event.OnLevelReset", StringComparison.Ordinal)
+            || e.StartsWith("Menu.", StringComparison.Ordinal) || e.StartsWith("Ads.", StringComparison.Ordinal) && !e.EndsWith("LevelLoaded", StringComparison.Ordinal)) ?? "-";
         bool row = SingletonConfigAsset<GameConfig>.Instance!.Debug.ShowGameLoopButtons;
         return $"{Game.Game.GameState} level={Game.Storage.CurrentLevel} row={row} last={last}";
     }

@@ -105,7 +105,7 @@ public sealed class QAReportUploadTests
                 bodyStart = end + 4;
                 break;
             }
-            int length = int.Parse(head.Split("\r\n").Single(l => l.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase)).Split(':')[1].Trim());
+            int length = int.Parse(head.Split("\r\n").Single(l => l.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase)).Split(':')[1].Trim(), System.Globalization.CultureInfo.InvariantCulture);
             while (received.Length < bodyStart + length)
             {
                 int read = await stream.ReadAsync(buffer);

@@ -56,7 +56,7 @@ public sealed class LevelCompletedScreenTests : IDisposable
         Assert.Equal(expected, Screen.MoneyToReceive);
         Assert.Equal(expected, Screen.CoinSender!.CollectableAmount);
         Assert.Equal(2, Screen.ClaimRV!.MoneyMultiplier);
-        Assert.Equal((expected * 2).ToString(), ClaimButton.GetComponent<CollectableSender>()!.CollectableText!.Text);
+        Assert.Equal((expected * 2).ToString(System.Globalization.CultureInfo.InvariantCulture), ClaimButton.GetComponent<CollectableSender>()!.CollectableText!.Text);
         Assert.True(game.Menus.IsScreenOpened(GameManager.k_LevelCompletedScreen));
     }
 

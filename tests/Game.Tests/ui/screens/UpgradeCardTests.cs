@@ -129,7 +129,7 @@ public sealed class UpgradeCardTests : IDisposable
         Assert.Equal("lvl 5", card.LevelText!.Text);
         Assert.Equal(
             ["Kraken.BumpSize coins=1000", $"Kraken.LoadStats coins={1000 - price}", $"Kraken.SpawnVFX {i_Effect} 1"],
-            game.Journal.Where(e => e.StartsWith("Kraken.")));
+            game.Journal.Where(e => e.StartsWith("Kraken.", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -75,12 +75,12 @@ public sealed class WelcomeScreenTests : IDisposable
 
         Assert.Equal(1, game.Storage.Tut_Buy);
         Assert.False(game.Welcome.DragText!.ActiveSelf);
-        Assert.Equal(["Hints.Load 4 False"], game.Journal.Where(e => e.StartsWith("Hints.")));
+        Assert.Equal(["Hints.Load 4 False"], game.Journal.Where(e => e.StartsWith("Hints.", StringComparison.Ordinal)));
 
         game.Tap(game.Welcome.Upgrades[0].Button!);
 
         Assert.True(game.Welcome.DragText.ActiveSelf);
-        Assert.Equal(["Hints.Load 4 False", "Hints.Close"], game.Journal.Where(e => e.StartsWith("Hints.")));
+        Assert.Equal(["Hints.Load 4 False", "Hints.Close"], game.Journal.Where(e => e.StartsWith("Hints.", StringComparison.Ordinal)));
         // Later coin changes leave the hints alone.
         game.Storage.AddCollectable(eCollectableType.Coin, 5);
         Assert.Equal(1, game.Count("Hints.Close"));
@@ -111,7 +111,7 @@ public sealed class WelcomeScreenTests : IDisposable
         var game = Launch(i_Level, g => g.Game.Store.SetInt("Tut_Buy", i_TutBuy));
 
         Assert.True(game.Welcome.DragText!.ActiveSelf);
-        Assert.DoesNotContain(game.Journal, e => e.StartsWith("Hints.Load"));
+        Assert.DoesNotContain(game.Journal, e => e.StartsWith("Hints.Load", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Physics;
 using QuenzaSDKSlim;
 
@@ -38,7 +39,7 @@ public sealed class Debris : Component
     protected override void OnEnable()
     {
         int building = LevelMaster.IsInstanceNull ? 0 : LevelMaster.Instance.BuildingType;
-        var dice = ActorDice.Of(Scene);
+        var dice = SceneRandom.Of(Scene);
         var at = Transform.Position;
         foreach (var part in PartsFor(building)) part.Explode(at, dice);
         m_ReturnAt = Time.Clock.Now + k_ReturnSeconds;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Sequencing;
 using Engine.Tweening;
@@ -46,7 +47,7 @@ public sealed partial class Helicopter
     {
         if (IsDead) return;
         m_Links.CloseHints();
-        Combat?.TakeDamage(ActorDice.Of(Scene).Range(k_MinSeizureDamage, k_MaxSeizureDamage + 1));
+        Combat?.TakeDamage(SceneRandom.Of(Scene).Range(k_MinSeizureDamage, k_MaxSeizureDamage + 1));
         if (BlackSmoke is not null && !BlackSmoke.IsPlaying) BlackSmoke.Play();
         StopSequence(m_Cover);
         m_Cover = StartSequence(TakeCover());
@@ -109,7 +110,7 @@ public sealed partial class Helicopter
     private void EatGunner()
     {
         m_Gunner?.Release();
-        m_Links.AddScore(ActorDice.Of(Scene).Range(Stats.MinScore, Stats.MaxScore));
+        m_Links.AddScore(SceneRandom.Of(Scene).Range(Stats.MinScore, Stats.MaxScore));
         StartSequence(Crash());
         if (HipBone is null) return;
         m_GunnerShrink.Kill();
@@ -158,5 +159,5 @@ public sealed partial class Helicopter
         SoundManager.Instance.PlaySFX(SynthClip.Explosion, k_BlastVolume);
     }
 
-    private float RandomBlastScale() => ActorDice.Of(Scene).Range(k_MinBlastScale, k_MaxBlastScale);
+    private float RandomBlastScale() => SceneRandom.Of(Scene).Range(k_MinBlastScale, k_MaxBlastScale);
 }

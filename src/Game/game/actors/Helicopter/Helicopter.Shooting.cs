@@ -72,7 +72,7 @@ public sealed partial class Helicopter
         var root = m_Links.KrakenRoot;
         if (root is null) return;
         var from = Muzzle.Position;
-        var aim = root.Position + ActorDice.Of(Scene).InsideUnitSphere() * m_AimError;
+        var aim = root.Position + SceneRandom.Of(Scene).InsideUnitSphere() * m_AimError;
         var direction = aim - from;
         var rotation = direction.LengthSquared() > 1e-8f ? MathX.LookRotation(direction) : Muzzle.Rotation;
         var pools = PoolManager.Instance;

@@ -105,7 +105,7 @@ public sealed partial class Helicopter : Component, IGrabbable, IExplodable
         if (RB is not null) RB.IsKinematic = true;
         ForgetShake();
         if (HelicopterMat is not null && ChopperTextures.Length > 0)
-            HelicopterMat.MainTexture = ChopperTextures[ActorDice.Of(Scene).Range(0, Math.Min(3, ChopperTextures.Length))];
+            HelicopterMat.MainTexture = ChopperTextures[SceneRandom.Of(Scene).Range(0, Math.Min(3, ChopperTextures.Length))];
         if (Combat is not null) Combat.Health = k_StartHealth;
         m_Links.RegisterTarget(SceneObject);
     }

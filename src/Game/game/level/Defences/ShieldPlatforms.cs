@@ -160,7 +160,7 @@ public sealed class ShieldPlatforms : Component, IGrabbable, IDamageable, IShiel
             }
         }
         var pools = PoolManager.Instance;
-        var dice = ActorDice.Of(Scene);
+        var dice = SceneRandom.Of(Scene);
         foreach (var spawn in VFXSpawns)
             pools.Dequeue(ePoolType.VFX_SmokeExp, spawn.Position, Quaternion.Identity, new Vector3(dice.Range(k_MinSmokeScale, k_MaxSmokeScale)));
     }
