@@ -46,8 +46,8 @@ public sealed class MediationTester : Component
     private Label? m_RewardedInterStatusText;
     private IAdMediationSdk? m_Sdk;
     private bool m_IsSdkReady;
-    private bool isBannerShowing;
-    private bool isMRecShowing;
+    private bool m_IsBannerShowing;
+    private bool m_IsMRecShowing;
     private Action? m_Toggle;
     private Action? m_SetupFormats;
 
@@ -59,9 +59,9 @@ public sealed class MediationTester : Component
 
     public bool IsScreenShown => m_Screen is { ActiveSelf: true };
 
-    public bool IsBannerShowing => isBannerShowing;
+    public bool IsBannerShowing => m_IsBannerShowing;
 
-    public bool IsMRecShowing => isMRecShowing;
+    public bool IsMRecShowing => m_IsMRecShowing;
 
     private static AdsMediationEditor Ids => GameSettings.Instance?.AdsMediation ?? s_NoIds;
 
@@ -122,19 +122,19 @@ public sealed class MediationTester : Component
     public void ToggleBannerVisibility()
     {
         if (!m_IsSdkReady) return;
-        isBannerShowing = !isBannerShowing;
-        if (isBannerShowing) m_Sdk!.ShowBanner(Ids.MAXBannerAdUnitIdAndroid);
+        m_IsBannerShowing = !m_IsBannerShowing;
+        if (m_IsBannerShowing) m_Sdk!.ShowBanner(Ids.MAXBannerAdUnitIdAndroid);
         else m_Sdk!.HideBanner(Ids.MAXBannerAdUnitIdAndroid);
-        SetButtonText(m_ShowBannerButton, isBannerShowing ? k_HideBanner : k_ShowBanner);
+        SetButtonText(m_ShowBannerButton, m_IsBannerShowing ? k_HideBanner : k_ShowBanner);
     }
 
     public void ToggleMRecVisibility()
     {
         if (!m_IsSdkReady) return;
-        isMRecShowing = !isMRecShowing;
-        if (isMRecShowing) m_Sdk!.ShowMRec(MRecAdUnitId);
+        m_IsMRecShowing = !m_IsMRecShowing;
+        if (m_IsMRecShowing) m_Sdk!.ShowMRec(MRecAdUnitId);
         else m_Sdk!.HideMRec(MRecAdUnitId);
-        SetButtonText(m_ShowMRecButton, isMRecShowing ? k_HideMRec : k_ShowMRec);
+        SetButtonText(m_ShowMRecButton, m_IsMRecShowing ? k_HideMRec : k_ShowMRec);
     }
 
     /// <summary>Raised on the SDK's thread: the formats are set up on the main thread, once.</summary>
