@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.UI;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.MenuManagerV1;
@@ -68,6 +69,66 @@ public sealed class ScreenLayoutTests
         }
 
         Assert.True(faults.Count == 0, $"at {i_Width}x{i_Height}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The welcome screen's words sit over the tower, never over the kraken the player is about to steer.</summary>
+    [Theory]
+    [MemberData(nameof(SizeCases))]
+    public void The_welcome_title_and_tap_to_play_keep_clear_of_the_kraken(int i_Width, int i_Height)
+    {
+        using var game = new WindowlessGame(i_Width, i_Height);
+        var host = game.Host;
+        // The kraken settles from its rest pose and then sways while it waits: watched over four seconds of that.
+        host.StepSeconds(1f);
+        var welcome = FindScreen(host.Scene, MenuManager.k_WelcomeScreen)!;
+        var faults = new List<string>();
+        for (int look = 0; look < 16 && faults.Count == 0; look++)
+        {
+            host.StepSeconds(0.25f);
+            CanvasRegistry.Of(host.Scene).UpdateLayouts();
+            var kraken = KrakenScreenRect();
+            foreach (var name in new[] { "Title", Screen_Welcome.k_TapToStartName })
+            {
+                var box = welcome.Find(name)!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+                if (Overlap(box, kraken)) faults.Add($"{name} {Show(box)} overlaps the kraken {Show(kraken)}");
+            }
+        }
+        Assert.True(faults.Count == 0, $"at {i_Width}x{i_Height}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The window rectangle (in the layout's pixels, origin bottom-left) the kraken covers: its rigid parts by their bounds, its
+    /// tentacles by their bones (a skinned part's bounds are its whole mesh at every bone, far larger than it looks).
+    /// </summary>
+    private static Rect KrakenScreenRect()
+    {
+        var camera = Camera.Main!;
+        var renderers = new List<Renderer>();
+        TentacleControls.Instance.SceneObject.GetComponentsInChildren(renderers);
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        void Add(System.Numerics.Vector3 i_World)
+        {
+            var at = camera.WorldToScreenPoint(i_World);
+            var point = new System.Numerics.Vector2(at.X, at.Y);
+            min = System.Numerics.Vector2.Min(min, point);
+            max = System.Numerics.Vector2.Max(max, point);
+        }
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.Visible) continue;
+            if (renderer is SkinnedMeshRenderer skinned && skinned.Bones.Length > 0)
+            {
+                foreach (var bone in skinned.Bones) if (bone is not null) Add(bone.Position);
+                continue;
+            }
+            var bounds = renderer.WorldBounds;
+            for (int corner = 0; corner < 8; corner++)
+                Add(new System.Numerics.Vector3((corner & 1) == 0 ? bounds.Min.X : bounds.Max.X, (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                    (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z));
+        }
+        Assert.True(min.X <= max.X, "the kraken has parts on screen");
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     [Theory]

@@ -64,4 +64,10 @@ public static partial class ClipSynth
         .Add(new Tone { Duration = 0.08f, From = 900f, To = 250f, Wave = Waveform.Sine, Gain = 1f, Envelope = new Envelope(0.001f, 2f) })
         .Add(new NoiseBurst { Duration = 0.02f, Gain = 0.2f, Envelope = Envelope.Pluck, CutoffFrom = 6000f, CutoffTo = 6000f })
         .Build(i_Name);
+
+    // Two short low square blips, the second lower: the cartoon "uh-uh" of a refused tap.
+    private static AudioClip Buzz(string i_Name, uint i_Seed) => new ClipBuilder(0.22f, i_Seed)
+        .Add(new Tone { Duration = 0.09f, From = 150f, To = 140f, Wave = Waveform.Square, Gain = 0.5f, Envelope = new Envelope(0.004f, 1f) })
+        .Add(new Tone { Start = 0.11f, Duration = 0.1f, From = 120f, To = 105f, Wave = Waveform.Square, Gain = 0.5f, Envelope = new Envelope(0.004f, 1f) })
+        .Build(i_Name);
 }

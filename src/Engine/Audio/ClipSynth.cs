@@ -33,6 +33,7 @@ public static partial class ClipSynth
             SynthClip.Hurt => Hurt(name, seed),
             SynthClip.Pop => Pop(name, seed),
             SynthClip.Music => MusicLoop(name, seed),
+            SynthClip.Buzz => Buzz(name, seed),
             _ => throw new ArgumentOutOfRangeException(nameof(i_Clip), i_Clip, "not a synthesised clip"),
         };
     }

@@ -15,4 +15,6 @@ public enum SynthClip
     Pop,
     /// <summary>A short cheerful loop of four bars that repeats without a seam.</summary>
     Music,
+    /// <summary>A low, rough "nope": a thing the player asked for cannot be done. Last, so the clips above keep their seeds.</summary>
+    Buzz,
 }

@@ -69,41 +69,47 @@ public static class ActorTemplates
     /// tuning every copy shares, and the copy's own settings.
     /// </summary>
     private static void Armed<T>(TemplateLibrary i_Library, ePoolType i_Type, HumanoidOutfit i_Outfit, Vector3 i_Muzzle, StatsBase i_Stats, Action<T> i_Setup)
-        where T : Character_Hostile, new()
+        where T : Character_Hostile, new() =>
+        Person<T>(i_Library, i_Type, i_Outfit, (scene, root) => AddWeaponParts(scene, root, i_Muzzle), character =>
+        {
+            character.Stats = i_Stats;
+            i_Setup(character);
+        });
+
+    private static void Neutral<T>(TemplateLibrary i_Library, ePoolType i_Type, HumanoidOutfit i_Outfit)
+        where T : Neutral_Base, new() =>
+        Person<T>(i_Library, i_Type, i_Outfit, null, person =>
+        {
+            person.PoolID = i_Type;
+            person.m_EmojiSpawnHeight = k_EmojiHeight;
+        });
+
+    /// <summary>Registers a kind of person: the humanoid in its outfit (baked once), the parts its kind adds, then its component set up.</summary>
+    private static void Person<T>(TemplateLibrary i_Library, ePoolType i_Type, HumanoidOutfit i_Outfit, Action<Scene, SceneObject>? i_AddParts,
+        Action<T> i_Setup) where T : Component, new()
     {
         string name = i_Type.ToString();
         var look = HumanoidLook.Bake(name, i_Outfit);
         i_Library.Register(name, (scene, parent) =>
         {
             var root = HumanoidBuilder.Build(scene, parent, name, look);
-            var aim = scene.CreateObject(CharacterBase.k_IKTargetName, root.Transform);
-            aim.Transform.LocalPosition = new Vector3(0f, 1.6f, 3f);
-            scene.CreateObject(CharacterBase.k_IdleName, root.Transform).AddComponent<State_Idle>();
-            scene.CreateObject(CharacterBase.k_AttackName, root.Transform).AddComponent<State_Attack>();
-            var hand = root.Transform.FindDeepChild(HumanoidRig.NameOf(eHumanoidBone.RightHand))!;
-            var muzzle = scene.CreateObject(Character_Hostile.k_MuzzleName, hand);
-            muzzle.Transform.LocalPosition = i_Muzzle;
-            muzzle.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
-            var character = root.AddComponent<T>();
-            character.Stats = i_Stats;
-            i_Setup(character);
+            i_AddParts?.Invoke(scene, root);
+            i_Setup(root.AddComponent<T>());
             return root;
         });
     }
 
-    private static void Neutral<T>(TemplateLibrary i_Library, ePoolType i_Type, HumanoidOutfit i_Outfit)
-        where T : Neutral_Base, new()
+    /// <summary>What an armed person has beyond the body: the aim point, its two states and the muzzle in the right hand.</summary>
+    private static void AddWeaponParts(Scene i_Scene, SceneObject i_Root, Vector3 i_Muzzle)
     {
-        string name = i_Type.ToString();
-        var look = HumanoidLook.Bake(name, i_Outfit);
-        i_Library.Register(name, (scene, parent) =>
-        {
-            var root = HumanoidBuilder.Build(scene, parent, name, look);
-            var person = root.AddComponent<T>();
-            person.PoolID = i_Type;
-            person.m_EmojiSpawnHeight = k_EmojiHeight;
-            return root;
-        });
+        var aim = i_Scene.CreateObject(CharacterBase.k_IKTargetName, i_Root.Transform);
+        aim.Transform.LocalPosition = new Vector3(0f, 1.6f, 3f);
+        i_Scene.CreateObject(CharacterBase.k_IdleName, i_Root.Transform).AddComponent<State_Idle>();
+        i_Scene.CreateObject(CharacterBase.k_AttackName, i_Root.Transform).AddComponent<State_Attack>();
+        var hand = i_Root.Transform.FindDeepChild(HumanoidRig.NameOf(eHumanoidBone.RightHand))!;
+        var muzzle = i_Scene.CreateObject(Character_Hostile.k_MuzzleName, hand);
+        muzzle.Transform.LocalPosition = i_Muzzle;
+        muzzle.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
     }
 
     private static Stats_Shooter Stats(ePoolType i_Type, float i_Range, float i_Damage, float i_AimError, int i_Bursts, float i_BurstInterval,
@@ -120,25 +126,28 @@ public static class ActorTemplates
         MaxScore = i_MaxScore,
     };
 
+    private static readonly ParticleLook s_JetFlame = new()
+    {
+        EmissionRate = 50f,
+        MaxParticles = 40,
+        Lifetime = new FloatRange(0.15f, 0.3f),
+        Speed = new FloatRange(3f, 5f),
+        Size = new FloatRange(0.12f, 0.22f),
+        EndSize = 0.2f,
+        StartColor = new ColorRange(new Color(1f, 0.9f, 0.4f), new Color(1f, 0.45f, 0.1f)),
+        EndColor = new Color(1f, 0.2f, 0.05f, 0f),
+        ConeAngle = 8f,
+        Radius = 0.12f,
+    };
+
     /// <summary>Flame and smoke under the jetpack's tanks: plays while it flies; thick smoke after a survived seizure.</summary>
     private static ParticleSystem AddJetpackSmoke(Transform i_Root)
     {
         var scene = i_Root.SceneObject.Scene;
         var spine = i_Root.FindDeepChild(HumanoidRig.NameOf(eHumanoidBone.Spine))!;
-        var flame = scene.CreateObject("Jet Flame", spine).AddComponent<ParticleSystem>();
+        var flame = s_JetFlame.AddTo(scene.CreateObject("Jet Flame", spine), new Material("jet flame") { Blend = MaterialBlend.Additive });
         flame.Transform.LocalPosition = new Vector3(0f, -0.05f, -0.32f);
         flame.Transform.LocalRotation = MathX.Euler(180f, 0f, 0f);
-        flame.EmissionRate = 50f;
-        flame.MaxParticles = 40;
-        flame.StartLifetime = new FloatRange(0.15f, 0.3f);
-        flame.StartSpeed = new FloatRange(3f, 5f);
-        flame.StartSize = new FloatRange(0.12f, 0.22f);
-        flame.EndSizeMultiplier = 0.2f;
-        flame.StartColor = new ColorRange(new Color(1f, 0.9f, 0.4f), new Color(1f, 0.45f, 0.1f));
-        flame.EndColor = new Color(1f, 0.2f, 0.05f, 0f);
-        flame.ShapeAngle = 8f;
-        flame.ShapeRadius = 0.12f;
-        flame.Material = new Material("jet flame") { Blend = MaterialBlend.Additive };
 
         var smoke = EffectTemplates.AddDamageSmoke(spine, new Vector3(0f, 0.4f, -0.3f), 1f);
         return smoke;

@@ -82,21 +82,24 @@ public static class DefenceTemplates
         trigger.IsTrigger = true;
         root.AddComponent<KnockbackTrigger>();
 
-        var sparks = i_Scene.CreateObject("Sparks", root.Transform).AddComponent<ParticleSystem>();
+        var sparks = s_FenceSparks.AddTo(i_Scene.CreateObject("Sparks", root.Transform), i_Sparks);
         sparks.Transform.LocalPosition = new Vector3(0f, 0f, -0.3f);
         sparks.Transform.LocalRotation = MathX.Euler(-90f, 0f, 0f);
-        sparks.EmissionRate = 18f;
-        sparks.MaxParticles = 30;
-        sparks.StartLifetime = new FloatRange(0.1f, 0.25f);
-        sparks.StartSpeed = new FloatRange(2f, 5f);
-        sparks.StartSize = new FloatRange(0.06f, 0.14f);
-        sparks.StartColor = new ColorRange(new Color(0.6f, 0.9f, 1f), new Color(1f, 1f, 0.6f));
-        sparks.EndColor = new Color(0.4f, 0.7f, 1f, 0f);
-        sparks.ShapeAngle = 60f;
-        sparks.ShapeRadius = 1.4f;
-        sparks.Material = i_Sparks;
         return root;
     }
+
+    private static readonly ParticleLook s_FenceSparks = new()
+    {
+        EmissionRate = 18f,
+        MaxParticles = 30,
+        Lifetime = new FloatRange(0.1f, 0.25f),
+        Speed = new FloatRange(2f, 5f),
+        Size = new FloatRange(0.06f, 0.14f),
+        StartColor = new ColorRange(new Color(0.6f, 0.9f, 1f), new Color(1f, 1f, 0.6f)),
+        EndColor = new Color(0.4f, 0.7f, 1f, 0f),
+        ConeAngle = 60f,
+        Radius = 1.4f,
+    };
 
     /// <summary>
     /// A wooden platform hanging out from the wall (the wall behind it at +z) on two ropes, with a place for each of

@@ -174,22 +174,25 @@ internal static class EffectTemplates
         renderer.SharedMaterial = s_RocketMaterial;
         root.AddComponent<Rocket>();
 
-        var smoke = i_Scene.CreateObject("Smoke", root.Transform).AddComponent<ParticleSystem>();
+        var smoke = s_RocketSmoke.AddTo(i_Scene.CreateObject("Smoke", root.Transform), new Material("rocket smoke") { Blend = MaterialBlend.Alpha });
         smoke.Transform.LocalPosition = new Vector3(0f, 0f, -0.3f);
         smoke.Transform.LocalRotation = MathX.Euler(-90f, 0f, 0f);
-        smoke.EmissionRate = 60f;
-        smoke.MaxParticles = 80;
-        smoke.StartLifetime = new FloatRange(0.4f, 0.7f);
-        smoke.StartSpeed = new FloatRange(0.3f, 0.8f);
-        smoke.StartSize = new FloatRange(0.15f, 0.3f);
-        smoke.EndSizeMultiplier = 2.5f;
-        smoke.StartColor = new ColorRange(new Color(0.9f, 0.9f, 0.9f, 0.8f), new Color(0.7f, 0.7f, 0.7f, 0.6f));
-        smoke.EndColor = new Color(0.6f, 0.6f, 0.6f, 0f);
-        smoke.ShapeAngle = 10f;
-        smoke.ShapeRadius = 0.05f;
-        smoke.Material = new Material("rocket smoke") { Blend = MaterialBlend.Alpha };
         return root;
     }
+
+    private static readonly ParticleLook s_RocketSmoke = new()
+    {
+        EmissionRate = 60f,
+        MaxParticles = 80,
+        Lifetime = new FloatRange(0.4f, 0.7f),
+        Speed = new FloatRange(0.3f, 0.8f),
+        Size = new FloatRange(0.15f, 0.3f),
+        EndSize = 2.5f,
+        StartColor = new ColorRange(new Color(0.9f, 0.9f, 0.9f, 0.8f), new Color(0.7f, 0.7f, 0.7f, 0.6f)),
+        EndColor = new Color(0.6f, 0.6f, 0.6f, 0f),
+        ConeAngle = 10f,
+        Radius = 0.05f,
+    };
 
     /// <summary>
     /// Thick grey smoke that a damaged flyer trails (a jetpack trooper's tanks, a helicopter's engine), off until it
@@ -197,18 +200,24 @@ internal static class EffectTemplates
     /// </summary>
     internal static ParticleSystem AddDamageSmoke(Transform i_Parent, Vector3 i_LocalPosition, float i_Scale)
     {
-        var smoke = i_Parent.SceneObject.Scene.CreateObject("Damage Smoke", i_Parent).AddComponent<ParticleSystem>();
+        var look = s_DamageSmoke with
+        {
+            Speed = new FloatRange(0.5f * i_Scale, 1.2f * i_Scale),
+            Size = new FloatRange(0.3f * i_Scale, 0.5f * i_Scale),
+        };
+        var smoke = look.AddTo(i_Parent.SceneObject.Scene.CreateObject("Damage Smoke", i_Parent), new Material("damage smoke") { Blend = MaterialBlend.Alpha });
         smoke.Transform.LocalPosition = i_LocalPosition;
-        smoke.PlayOnAwake = false;
-        smoke.EmissionRate = 30f;
-        smoke.MaxParticles = 60;
-        smoke.StartLifetime = new FloatRange(0.6f, 1f);
-        smoke.StartSpeed = new FloatRange(0.5f * i_Scale, 1.2f * i_Scale);
-        smoke.StartSize = new FloatRange(0.3f * i_Scale, 0.5f * i_Scale);
-        smoke.EndSizeMultiplier = 2.5f;
-        smoke.StartColor = new ColorRange(new Color(0.25f, 0.25f, 0.25f, 0.9f), new Color(0.4f, 0.4f, 0.4f, 0.8f));
-        smoke.EndColor = new Color(0.3f, 0.3f, 0.3f, 0f);
-        smoke.Material = new Material("damage smoke") { Blend = MaterialBlend.Alpha };
         return smoke;
     }
+
+    private static readonly ParticleLook s_DamageSmoke = new()
+    {
+        PlayOnAwake = false,
+        EmissionRate = 30f,
+        MaxParticles = 60,
+        Lifetime = new FloatRange(0.6f, 1f),
+        EndSize = 2.5f,
+        StartColor = new ColorRange(new Color(0.25f, 0.25f, 0.25f, 0.9f), new Color(0.4f, 0.4f, 0.4f, 0.8f)),
+        EndColor = new Color(0.3f, 0.3f, 0.3f, 0f),
+    };
 }

@@ -108,16 +108,18 @@ public static partial class EndingsSceneBuilder
     /// <summary>Yellow sparks crackling round him while his shield is down.</summary>
     private static void AddSparks(SceneObject i_Holder)
     {
-        var particles = i_Holder.AddComponent<ParticleSystem>();
-        particles.Looping = true;
-        particles.EmissionRate = 30f;
-        particles.MaxParticles = 60;
-        particles.StartLifetime = new FloatRange(0.3f, 0.6f);
-        particles.StartSpeed = new FloatRange(2f, 4f);
-        particles.StartSize = new FloatRange(0.15f, 0.3f);
-        particles.StartColor = new ColorRange(new Color(1f, 0.95f, 0.3f), new Color(1f, 0.6f, 0.1f));
-        particles.Shape = ParticleShape.Sphere;
-        particles.ShapeRadius = 2f;
-        particles.Material = new Material("Boss sparks") { Blend = MaterialBlend.Additive };
+        s_ShieldSparks.AddTo(i_Holder, new Material("Boss sparks") { Blend = MaterialBlend.Additive });
     }
+
+    private static readonly ParticleLook s_ShieldSparks = new()
+    {
+        EmissionRate = 30f,
+        MaxParticles = 60,
+        Lifetime = new FloatRange(0.3f, 0.6f),
+        Speed = new FloatRange(2f, 4f),
+        Size = new FloatRange(0.15f, 0.3f),
+        StartColor = new ColorRange(new Color(1f, 0.95f, 0.3f), new Color(1f, 0.6f, 0.1f)),
+        Shape = ParticleShape.Sphere,
+        Radius = 2f,
+    };
 }

@@ -17,31 +17,36 @@ public static partial class KrakenSceneBuilder
     /// <summary>Sparks while an electric knock lasts, and a green glitter while health regrows.</summary>
     private static void AddEffects(Scene i_Scene, Transform i_Root)
     {
-        var electric = i_Scene.CreateObject(k_ElectricName, i_Root, i_Active: false);
-        var sparks = electric.AddComponent<ParticleSystem>();
-        sparks.Shape = ParticleShape.Sphere;
-        sparks.ShapeRadius = 2.2f;
-        sparks.EmissionRate = 60f;
-        sparks.StartLifetime = new FloatRange(0.15f, 0.35f);
-        sparks.StartSpeed = new FloatRange(2f, 5f);
-        sparks.StartSize = new FloatRange(0.15f, 0.3f);
-        sparks.StartColor = new ColorRange(new Color(0.6f, 0.95f, 1f), new Color(1f, 1f, 0.6f));
-        sparks.EndColor = new Color(0.4f, 0.8f, 1f, 0f);
-
-        var regen = i_Scene.CreateObject(k_RegenName, i_Root);
-        var glitter = regen.AddComponent<ParticleSystem>();
-        glitter.PlayOnAwake = false;
-        glitter.Shape = ParticleShape.Sphere;
-        glitter.ShapeRadius = 1.8f;
-        glitter.EmissionRate = 18f;
-        glitter.StartLifetime = new FloatRange(0.6f, 1f);
-        glitter.StartSpeed = new FloatRange(0.5f, 1.2f);
-        glitter.StartSize = new FloatRange(0.18f, 0.3f);
-        glitter.StartColor = new ColorRange(new Color(0.5f, 1f, 0.55f), new Color(0.8f, 1f, 0.4f));
-        glitter.EndColor = new Color(0.6f, 1f, 0.6f, 0f);
-        glitter.GravityModifier = -0.3f;
-        glitter.SimulationSpace = ParticleSpace.Local;
+        s_ElectricSparks.AddTo(i_Scene.CreateObject(k_ElectricName, i_Root, i_Active: false));
+        s_RegenGlitter.AddTo(i_Scene.CreateObject(k_RegenName, i_Root));
     }
+
+    private static readonly ParticleLook s_ElectricSparks = new()
+    {
+        Shape = ParticleShape.Sphere,
+        Radius = 2.2f,
+        EmissionRate = 60f,
+        Lifetime = new FloatRange(0.15f, 0.35f),
+        Speed = new FloatRange(2f, 5f),
+        Size = new FloatRange(0.15f, 0.3f),
+        StartColor = new ColorRange(new Color(0.6f, 0.95f, 1f), new Color(1f, 1f, 0.6f)),
+        EndColor = new Color(0.4f, 0.8f, 1f, 0f),
+    };
+
+    private static readonly ParticleLook s_RegenGlitter = new()
+    {
+        PlayOnAwake = false,
+        Shape = ParticleShape.Sphere,
+        Radius = 1.8f,
+        EmissionRate = 18f,
+        Lifetime = new FloatRange(0.6f, 1f),
+        Speed = new FloatRange(0.5f, 1.2f),
+        Size = new FloatRange(0.18f, 0.3f),
+        StartColor = new ColorRange(new Color(0.5f, 1f, 0.55f), new Color(0.8f, 1f, 0.4f)),
+        EndColor = new Color(0.6f, 1f, 0.6f, 0f),
+        Gravity = -0.3f,
+        Space = ParticleSpace.Local,
+    };
 
     /// <summary>The kraken's own looks for the pooled suction marks and severed pieces (they replace the placeholders).</summary>
     private static void RegisterTemplates(Scene i_Scene, KrakenBlueprint i_Blueprint, Material i_Skin)

@@ -96,16 +96,20 @@ public static partial class KrakenSceneBuilder
         var drip = i_Scene.CreateObject(KrakenNames.k_BloodDripping, i_CutBone.Parent, i_Active: false);
         drip.Transform.LocalPosition = i_CutBone.LocalPosition;
         drip.Transform.LocalRotation = MathX.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        var particles = drip.AddComponent<ParticleSystem>();
-        particles.MaxParticles = 40;
-        particles.EmissionRate = 14f;
-        particles.StartLifetime = new FloatRange(0.5f, 0.8f);
-        particles.StartSpeed = new FloatRange(0.5f, 1.5f);
-        particles.StartSize = new FloatRange(0.12f, 0.2f);
-        particles.StartColor = new ColorRange(new Color(0.75f, 0.05f, 0.1f), new Color(0.55f, 0.02f, 0.25f));
-        particles.EndColor = new Color(0.5f, 0f, 0.1f, 0f);
-        particles.GravityModifier = 1.2f;
-        particles.ShapeAngle = 35f;
-        particles.ShapeRadius = 0.1f;
+        s_BloodDrip.AddTo(drip);
     }
+
+    private static readonly ParticleLook s_BloodDrip = new()
+    {
+        MaxParticles = 40,
+        EmissionRate = 14f,
+        Lifetime = new FloatRange(0.5f, 0.8f),
+        Speed = new FloatRange(0.5f, 1.5f),
+        Size = new FloatRange(0.12f, 0.2f),
+        StartColor = new ColorRange(new Color(0.75f, 0.05f, 0.1f), new Color(0.55f, 0.02f, 0.25f)),
+        EndColor = new Color(0.5f, 0f, 0.1f, 0f),
+        Gravity = 1.2f,
+        ConeAngle = 35f,
+        Radius = 0.1f,
+    };
 }

@@ -34,11 +34,13 @@ public static partial class LevelEndScreensBuilder
         var icon = Icon(i_Scene, Screen_LevelCompleted.k_IconName, root, Engine.UI.Icon.Star, Gold, s_Centre, 210f, new Vector2(0f, 420f));
         screen.KrakenFlag = new ImageLook(icon.Sprite, Gold);
         screen.Skins = SkinLooks();
-        // The last layer of the screen: the coins fly over everything else on it.
+        // The coins fly over everything else on the screen but "NO THANKS": its coins burst out right over it, and
+        // the way out must stay readable and pressable under them.
         var coinFlight = FullScreen(i_Scene, "Coin Flight", root);
         AddClaimWidget(i_Scene, root, coinFlight.Transform);
-        NoThanksButton(i_Scene, root, new Vector2(0f, -560f), coinFlight.Transform);
+        var noThanks = NoThanksButton(i_Scene, root, new Vector2(0f, -560f), coinFlight.Transform);
         coinFlight.Transform.SetAsLastSibling();
+        noThanks.Transform.SetAsLastSibling();
         Finish(screen);
     }
 

@@ -11,15 +11,16 @@ using static ScreenWidgets;
 using static UiWidgets;
 
 /// <summary>
-/// Lays out the welcome screen: the title, the settings button (or the vibration switch) and the shop button in the top-left corner, the drag
-/// hint and the pulsing "tap to play" in the middle, and the three upgrade cards along the bottom. It has no
-/// backdrop: a touch on empty space reaches the gameplay surface and starts the level.
+/// Lays out the welcome screen: the title under the level label, the settings button (or the vibration switch) and the
+/// shop button in the top-left corner, the drag hint in the middle, and the three upgrade cards along the bottom with the
+/// pulsing "tap to play" under them. It has no backdrop: a touch on empty space reaches the gameplay surface and starts the level.
 /// </summary>
 public static class WelcomeScreenBuilder
 {
     /// <summary>The layout's width less the round buttons' column on either side.</summary>
     private const float k_TitleWidth = 680f;
     public const string k_TitleText = "KRAKEN TOWER";
+    public const string k_VibrationLabelName = "Label";
     private static readonly Vector2 s_TopLeft = new(0f, 1f);
     private static readonly Vector2 s_CardSize = new(300f, 340f);
     private const float k_CardSpacing = 340f;
@@ -39,7 +40,9 @@ public static class WelcomeScreenBuilder
         var screen = Screen<Screen_Welcome>(i_Scene, i_ScreensRoot, MenuManager.k_WelcomeScreen);
         screen.HideOnReset = false;
         var root = screen.Transform;
-        var title = Title(i_Scene, "Title", root, k_TitleText, 128f, Gold, s_Top, new Vector2(0f, -360f));
+        // The title under the level label and "tap to play" under the cards: the kraken fills the middle at every window
+        // size, and words over it hid the creature the player is about to steer.
+        var title = Title(i_Scene, "Title", root, k_TitleText, 100f, Gold, s_Top, new Vector2(0f, -262f));
         // Clear of the settings and shop buttons down the left edge: the title shrinks to fit between them.
         title.RectTransform.SizeDelta = new Vector2(k_TitleWidth, title.RectTransform.SizeDelta.Y);
         title.BestFit = true;
@@ -47,7 +50,9 @@ public static class WelcomeScreenBuilder
         AddSettingsButton(i_Scene, root);
         AddShopButton(i_Scene, root);
         AddDragHint(i_Scene, root);
-        var tap = Title(i_Scene, Screen_Welcome.k_TapToStartName, root, "TAP TO PLAY", 96f, Cream, new Vector2(0.5f, 0.36f), Vector2.Zero);
+        var tap = Title(i_Scene, Screen_Welcome.k_TapToStartName, root, "TAP TO PLAY", 72f, Cream, s_Bottom, new Vector2(0f, 40f));
+        // A line's height of box (not the titles' roomier one), to fit under the cards with its pulse.
+        tap.RectTransform.SizeDelta = new Vector2(tap.RectTransform.SizeDelta.X, 80f);
         Pulse(tap.SceneObject, 1.1f, 0.6f);
         for (int i = 0; i < s_Cards.Length; i++) AddCard(i_Scene, root, s_Cards[i], (i - 1) * k_CardSpacing);
         return Finish(screen);
@@ -63,6 +68,8 @@ public static class WelcomeScreenBuilder
         var toggle = button.SceneObject.AddComponent<ImageToggle>();
         toggle.OnImage = on;
         toggle.OffImage = off;
+        // Named under the button: a lightning bolt alone did not say it switches the vibration.
+        Text(i_Scene, k_VibrationLabelName, button.Transform, "VIBRATION", 34f, s_Bottom, new Vector2(220f, 44f), new Vector2(0f, -48f));
         button.SceneObject.AddComponent<VibrationButton>().SetRefs();
     }
 
@@ -77,7 +84,8 @@ public static class WelcomeScreenBuilder
     /// <summary>The shop's star, with the red dot of a waiting skin on its corner.</summary>
     private static void AddShopButton(Scene i_Scene, Transform i_Root)
     {
-        var button = RoundButton(i_Scene, Screen_Welcome.k_ShopButtonName, i_Root, new Vector2(40f, -270f));
+        // Low enough for the vibration switch's name between the two.
+        var button = RoundButton(i_Scene, Screen_Welcome.k_ShopButtonName, i_Root, new Vector2(40f, -300f));
         Icon(i_Scene, "Star", FaceOf(button), Engine.UI.Icon.Star, Gold, s_Centre, 86f);
         var dot = Shape(Rect(i_Scene, Screen_Welcome.k_RedDotName, button.Transform, s_TopRight, new Vector2(44f), new Vector2(6f, 4f)),
             Sprite.Circle, Alarm);
@@ -144,5 +152,7 @@ public static class WelcomeScreenBuilder
         upgrade.VfxType = i_Style.Effect;
         upgrade.VfxScale = 1f;
         upgrade.SetRefs();
+        face.SceneObject.AddComponent<UnaffordableTap>().Card = upgrade;
+        cost.SceneObject.AddComponent<UnaffordableTap>().Card = upgrade;
     }
 }

@@ -14,4 +14,11 @@ public static class UiFeedback
     {
         if (!SoundManager.IsInstanceNull) SoundManager.Instance.PlayUIClickSound();
     }
+
+    /// <summary>A tap that cannot be answered: the buzz, and the failure pulse where vibration is on.</summary>
+    public static void PlayRefusal()
+    {
+        if (!SoundManager.IsInstanceNull) SoundManager.Instance.PlayUISound(Engine.Audio.SynthClip.Buzz);
+        PlayHaptic(HapticTypes.Failure);
+    }
 }

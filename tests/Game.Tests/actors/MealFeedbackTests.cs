@@ -18,17 +18,23 @@ public sealed class MealFeedbackTests : IDisposable
     public void AMealSquashesTheKrakenShakesTheViewAndSounds(ePoolType i_Person)
     {
         var person = m_Arena.Spawn<Engine.Core.Component>(i_Person, new Vector3(3f, 0f, 0f));
+        var view = m_Arena.Scene.CreateObject("Follow camera");
+        view.AddComponent<CameraNoise>();
+        var controls = m_Arena.Scene.CreateObject("Follow target").AddComponent<CameraControls>();
+        controls.VCam = view.AddComponent<VirtualCamera>();
         m_Arena.StartLevel();
         m_Arena.Seconds(0.2f);
         m_Arena.Game.Audio.ClearPlayed();
 
         m_Arena.Seize(person);
         m_Arena.Eat(person);
+        float shakeAtTheGulp = controls.FrequencyGain;
         m_Arena.Seconds(0.05f);
 
         Assert.Equal(1, m_Arena.KrakenBrain.Gulps);
         Assert.Contains(m_Arena.Game.Audio.Played, p => p.Clip.Name.Contains("Gulp", StringComparison.OrdinalIgnoreCase));
         Assert.True(m_Arena.Active(ePoolType.VFX_BloodSpiky) > 0, "red bursts from the mouth");
+        Assert.Equal(CharacterBase.k_ShakeFrequencyGain, shakeAtTheGulp);
     }
 }
 

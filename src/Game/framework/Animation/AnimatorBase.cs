@@ -42,7 +42,9 @@ public abstract class AnimatorBase : Component
 
     private TweenHandle m_Tween;
     private bool m_IsPlaying;
-    private GameEvent? m_OnGameReset;
+    private readonly EventBinding<GameEvent> m_OnGameReset;
+
+    protected AnimatorBase() => m_OnGameReset = new(OnGameReset, static h => GameManagerBase.OnGameReset += h, static h => GameManagerBase.OnGameReset -= h);
 
     /// <summary>The running tween; inert when none runs.</summary>
     public TweenHandle Tween => m_Tween;
@@ -128,14 +130,14 @@ public abstract class AnimatorBase : Component
 
     protected override void OnEnable()
     {
-        GameManagerBase.OnGameReset += m_OnGameReset ??= OnGameReset;
+        m_OnGameReset.Bind();
         ResetValues();
         if (PlayOnEnable) StartAnimation();
     }
 
     protected override void OnDisable()
     {
-        GameManagerBase.OnGameReset -= m_OnGameReset;
+        m_OnGameReset.Unbind();
         StopAnimation();
     }
 }

@@ -4,28 +4,13 @@ using Engine.Tweening;
 namespace QuenzaSDKSlim.Animation;
 
 /// <summary>Moves the object to <see cref="FinalPosition"/> (or by it, when relative).</summary>
-public sealed class Mover : AnimatorBase
+public sealed class Mover : LocalOrWorldAnimator<Vector3>
 {
-    /// <summary>Work on the local position (else the world position).</summary>
-    public bool IsLocal;
     public Vector3 FinalPosition;
 
-    private Vector3 m_InitialPosition;
+    protected override Vector3 LocalValue { get => Transform.LocalPosition; set => Transform.LocalPosition = value; }
 
-    public override void ResetValues()
-    {
-        base.ResetValues();
-        if (IsLocal) Transform.LocalPosition = m_InitialPosition;
-        else Transform.Position = m_InitialPosition;
-    }
+    protected override Vector3 WorldValue { get => Transform.Position; set => Transform.Position = value; }
 
-    protected override TweenHandle CreateTween() => IsLocal
-        ? Transform.LocalMoveTo(FinalPosition, Duration)
-        : Transform.MoveTo(FinalPosition, Duration);
-
-    protected override void Awake()
-    {
-        base.Awake();
-        m_InitialPosition = IsLocal ? Transform.LocalPosition : Transform.Position;
-    }
+    protected override TweenHandle CreateTween() => IsLocal ? Transform.LocalMoveTo(FinalPosition, Duration) : Transform.MoveTo(FinalPosition, Duration);
 }

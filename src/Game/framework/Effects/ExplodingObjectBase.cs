@@ -26,7 +26,9 @@ public class ExplodingObjectBase : Component
     public float Torque = 5f;
     public float ExplosionRadius = 5f;
 
-    private GameEvent? m_OnReset;
+    private readonly EventBinding<GameEvent> m_OnReset;
+
+    public ExplodingObjectBase() => m_OnReset = new(OnCoreLoop_Reset, static h => GameManagerBase.OnGameReset += h, static h => GameManagerBase.OnGameReset -= h);
 
     /// <summary>Finds both models and records every piece (given a kinematic body if it has none) at its rest place.</summary>
     public virtual void SetRefs()
@@ -53,11 +55,11 @@ public class ExplodingObjectBase : Component
         ResetObject();
     }
 
-    protected override void OnEnable() => GameManagerBase.OnGameReset += m_OnReset ??= OnCoreLoop_Reset;
+    protected override void OnEnable() => m_OnReset.Bind();
 
     protected override void OnDisable()
     {
-        if (m_OnReset is not null) GameManagerBase.OnGameReset -= m_OnReset;
+        m_OnReset.Unbind();
         ResetObject();
     }
 

@@ -36,7 +36,7 @@ public sealed partial class InputManager
         m_JoystickDirection = direction;
         m_JoystickHandleLocalPosition = m_JoystickDirection;
         m_Drag = m_JoystickDirection * Radius;
-        InputEventRaiser.Raise(OnDrag, m_Drag);
+        StaticEvents.Raise(OnDrag, m_Drag);
     }
 
     private static Vector2 KeyDirection(KeyboardInput i_Keys)

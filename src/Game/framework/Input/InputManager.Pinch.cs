@@ -41,7 +41,7 @@ public sealed partial class InputManager
 
     private void RaiseZoom()
     {
-        InputEventRaiser.Raise(OnTouchZoom, m_Pinch.Zoom);
-        InputEventRaiser.Raise(OnTouchZoomDelta, m_Pinch.ZoomDelta);
+        StaticEvents.Raise(OnTouchZoom, m_Pinch.Zoom);
+        StaticEvents.Raise(OnTouchZoomDelta, m_Pinch.ZoomDelta);
     }
 }

@@ -111,7 +111,7 @@ public sealed partial class InputManager : Singleton<InputManager>
         m_IsInputDown = true;
         m_LastPressFrame = Time.FrameCount;
         m_InputDownPosNormalized = m_LastInputPosNormalized = MousePosNormalized;
-        InputEventRaiser.Raise(OnInputDown, PointerPixels);
+        StaticEvents.Raise(OnInputDown, PointerPixels);
     }
 
     /// <summary>The finger lifted from the touch surface.</summary>
@@ -120,7 +120,7 @@ public sealed partial class InputManager : Singleton<InputManager>
         ResetValues();
         ResetJoystick();
         m_IsInputDown = false;
-        InputEventRaiser.Raise(OnInputUp);
+        StaticEvents.Raise(OnInputUp);
     }
 
     protected override void OnAwakeEvent()
@@ -157,8 +157,8 @@ public sealed partial class InputManager : Singleton<InputManager>
         var position = MousePosNormalized;
         m_Drag = new Vector2(position.X - m_InputDownPosNormalized.X, position.Y - m_InputDownPosNormalized.Y) * sensitivity;
         m_DeltaDrag = new Vector2(position.X - m_LastInputPosNormalized.X, position.Y - m_LastInputPosNormalized.Y) * sensitivity;
-        if (m_Drag.LengthSquared() >= k_ZeroSquared) InputEventRaiser.Raise(OnDrag, m_Drag);
-        if (m_DeltaDrag.LengthSquared() >= k_ZeroSquared) InputEventRaiser.Raise(OnDragDelta, m_DeltaDrag);
+        if (m_Drag.LengthSquared() >= k_ZeroSquared) StaticEvents.Raise(OnDrag, m_Drag);
+        if (m_DeltaDrag.LengthSquared() >= k_ZeroSquared) StaticEvents.Raise(OnDragDelta, m_DeltaDrag);
         m_LastInputPosNormalized = position;
         // After the events: a listener reading the joystick during OnDrag sees the previous step's direction.
         if (Settings.IsUseJoystick) ComputeJoystick();

@@ -20,8 +20,10 @@ public abstract class SoundManagerBase : Singleton<SoundManager>
     /// <summary>The click of every button.</summary>
     public AudioClip? UIClickSFX;
 
-    private GameEvent? m_OnGameReset;
+    private readonly EventBinding<GameEvent> m_OnGameReset;
     private eMissingSource m_WarnedMissing;
+
+    protected SoundManagerBase() => m_OnGameReset = new(OnGameReset, static h => GameManagerBase.OnGameReset += h, static h => GameManagerBase.OnGameReset -= h);
 
     [Flags]
     private enum eMissingSource
@@ -50,6 +52,12 @@ public abstract class SoundManagerBase : Singleton<SoundManager>
     public virtual void PlayUIClickSound()
     {
         if (TryGetSource(SFXUIAudioSource, eMissingSource.UiEffects, out var source)) source.PlayOneShot(UIClickSFX);
+    }
+
+    /// <summary>Plays the clip once over the interface's effects, like the click.</summary>
+    public void PlayUISound(SynthClip i_Clip)
+    {
+        if (TryGetSource(SFXUIAudioSource, eMissingSource.UiEffects, out var source)) source.PlayOneShot(SoundLibrary.Get(i_Clip));
     }
 
     /// <summary>Plays the clip once over the game effects, at <paramref name="i_VolumeScale"/>; a scale of 0 or less plays nothing.</summary>
@@ -103,9 +111,9 @@ public abstract class SoundManagerBase : Singleton<SoundManager>
         ApplyMuteStates();
     }
 
-    protected override void OnEnable() => GameManagerBase.OnGameReset += m_OnGameReset ??= OnGameReset;
+    protected override void OnEnable() => m_OnGameReset.Bind();
 
-    protected override void OnDisable() => GameManagerBase.OnGameReset -= m_OnGameReset;
+    protected override void OnDisable() => m_OnGameReset.Unbind();
 
     private void ApplyMuteStates()
     {

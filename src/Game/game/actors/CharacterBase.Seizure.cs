@@ -26,9 +26,7 @@ public partial class CharacterBase
     {
         if (IsBulletTimeOnKill) m_Links.BulletTime(k_SeizureBulletTimeMilliseconds);
         Die();
-        if (m_Body.HipLayer == ActorLayers.k_Grabbable) m_Body.SetHipLayer(ActorLayers.k_NotGrabbable);
-        m_Body.Seize(i_RB);
-        m_Ragdoll?.ToggleRagdoll(true);
+        m_Body.HangFrom(i_RB, m_Ragdoll);
     }
 
     /// <summary>

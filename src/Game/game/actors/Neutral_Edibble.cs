@@ -81,13 +81,7 @@ public class Neutral_Edibble : Neutral_Base, IGrabbable, IEdibble, IExplodable
         HangFrom(i_RB);
     }
 
-    /// <summary>The seizure: the hip leaves the tentacles' reach and is pinned to the tip; the body hangs limp.</summary>
-    private void HangFrom(Rigidbody i_RB)
-    {
-        if (m_Body.HipLayer == ActorLayers.k_Grabbable) m_Body.SetHipLayer(ActorLayers.k_NotGrabbable);
-        m_Body.Seize(i_RB);
-        m_Ragdoll?.ToggleRagdoll(true);
-    }
+    private void HangFrom(Rigidbody i_RB) => m_Body.HangFrom(i_RB, m_Ragdoll);
 
     /// <summary>
     /// The end-sequence people's meal: no kill counts; the tapping tutorial shows, the tentacle lets go, the body

@@ -118,6 +118,17 @@ public sealed class PersonBody : Component
         SeizureJoint.Enabled = true;
     }
 
+    /// <summary>
+    /// The seizure, armed or not: the hip leaves the tentacles' reach and is pinned to the tip (<see cref="Seize"/>),
+    /// and the body hangs limp as a ragdoll.
+    /// </summary>
+    public void HangFrom(Rigidbody i_TentacleTip, RagdollHandler? i_Ragdoll)
+    {
+        if (HipLayer == ActorLayers.k_Grabbable) SetHipLayer(ActorLayers.k_NotGrabbable);
+        Seize(i_TentacleTip);
+        i_Ragdoll?.ToggleRagdoll(true);
+    }
+
     /// <summary>Lets go of the tentacle.</summary>
     public void Release()
     {

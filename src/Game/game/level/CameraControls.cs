@@ -43,7 +43,9 @@ public sealed class CameraControls : Singleton<CameraControls>
     private ParticleSystem? m_WindLines;
     private CameraNoise? m_Noise;
     private IKraken? m_Kraken;
-    private Action<float>? m_OnDamage;
+    private readonly EventBinding<Action<float>> m_OnDamage;
+
+    public CameraControls() => m_OnDamage = new(OnDamage, static h => Combat_Player.OnDamage += h, static h => Combat_Player.OnDamage -= h);
 
     /// <summary>Offset of the follow target from the kraken, in the kraken's axes (right, up, forward).</summary>
     public Vector3 FollowOffset
@@ -86,11 +88,11 @@ public sealed class CameraControls : Singleton<CameraControls>
     }
 
     /// <summary>The kraken's hits shake the view: the player feels every blow.</summary>
-    protected override void OnEnable() => Combat_Player.OnDamage += m_OnDamage ??= OnDamage;
+    protected override void OnEnable() => m_OnDamage.Bind();
 
     protected override void OnDisable()
     {
-        if (m_OnDamage is not null) Combat_Player.OnDamage -= m_OnDamage;
+        m_OnDamage.Unbind();
     }
 
     /// <summary>The kraken was hit.</summary>

@@ -18,10 +18,12 @@ public sealed class GamePause : Component
 
     private KeyboardInput? m_Keyboard;
     private GamepadInput? m_Gamepad;
-    private GameEvent? m_OnGameReset;
+    private readonly EventBinding<GameEvent> m_OnGameReset;
     private bool m_IsPaused;
     private bool m_UsesSettings;
     private bool m_SawSettingsOpen;
+
+    public GamePause() => m_OnGameReset = new(OnGameReset, static h => GameManagerBase.OnGameReset += h, static h => GameManagerBase.OnGameReset -= h);
 
     public bool IsPaused => m_IsPaused;
 
@@ -52,11 +54,11 @@ public sealed class GamePause : Component
         if (!GameManager.IsInstanceNull) GameManager.Instance.UnPauseGame();
     }
 
-    protected override void OnEnable() => GameManagerBase.OnGameReset += m_OnGameReset ??= OnGameReset;
+    protected override void OnEnable() => m_OnGameReset.Bind();
 
     protected override void OnDisable()
     {
-        if (m_OnGameReset is not null) GameManagerBase.OnGameReset -= m_OnGameReset;
+        m_OnGameReset.Unbind();
     }
 
     protected override void Update()

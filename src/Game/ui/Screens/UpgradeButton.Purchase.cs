@@ -6,7 +6,8 @@ public sealed partial class UpgradeButton
     /// <summary>
     /// Buys the next level when the coins cover the price: the kraken pulses, the price is paid (every card and the
     /// counter follow the coin change), the level and its stat rise, the kraken reloads its stats, the card shows the
-    /// new price, and the purchase's effect plays. Without enough coins nothing happens.
+    /// new price, and the purchase's effect plays. Without enough coins nothing is bought (the card's
+    /// <see cref="UnaffordableTap"/> answers the tap).
     /// </summary>
     public void OnUpgradeClicked()
     {

@@ -48,7 +48,10 @@ public sealed partial class UpgradeButton : Component
     private int m_Cost;
     private bool m_WarnedBadFormat;
     private Action? m_OnUpgradeClicked;
-    private CoinsAmountChangedEvent? m_OnCoinsChanged;
+    private readonly EventBinding<CoinsAmountChangedEvent> m_OnCoinsChanged;
+
+    public UpgradeButton() =>
+        m_OnCoinsChanged = new(OnCoinsChanged, static h => StorageManager.OnCoinsAmountChanged += h, static h => StorageManager.OnCoinsAmountChanged -= h);
 
     /// <summary>The price of the next level, as last shown.</summary>
     public int Cost => m_Cost;
@@ -86,9 +89,7 @@ public sealed partial class UpgradeButton : Component
         m_OnUpgradeClicked ??= OnUpgradeClicked;
         m_Button?.Setup(m_OnUpgradeClicked);
         m_CostButton?.Setup(m_OnUpgradeClicked);
-        m_OnCoinsChanged ??= OnCoinsChanged;
-        StorageManager.OnCoinsAmountChanged -= m_OnCoinsChanged;
-        StorageManager.OnCoinsAmountChanged += m_OnCoinsChanged;
+        m_OnCoinsChanged.Bind();
         if (m_NameText is not null) m_NameText.Text = UpgradeType.ToString();
         UpdateText();
     }
@@ -128,10 +129,7 @@ public sealed partial class UpgradeButton : Component
 
     protected override void OnEnable() => Setup();
 
-    protected override void OnDisable()
-    {
-        if (m_OnCoinsChanged is not null) StorageManager.OnCoinsAmountChanged -= m_OnCoinsChanged;
-    }
+    protected override void OnDisable() => m_OnCoinsChanged.Unbind();
 
     private void OnCoinsChanged(int i_CoinsAmount) => UpdateText();
 

@@ -15,7 +15,9 @@ public sealed class UpgradeVisuals : Component
     public Renderer[] TentacleHandSpikes = [];
     public Renderer[] TentacleHeadSpikes = [];
 
-    private CoinsAmountChangedEvent? m_OnCoinsChanged;
+    private readonly EventBinding<CoinsAmountChangedEvent> m_OnCoinsChanged;
+
+    public UpgradeVisuals() => m_OnCoinsChanged = new(OnCoinsChanged, static h => StorageManager.OnCoinsAmountChanged += h, static h => StorageManager.OnCoinsAmountChanged -= h);
 
     /// <summary>Switches on the renderers of the highest stage the stored size level has reached.</summary>
     public void UpdateVisuals()
@@ -28,11 +30,11 @@ public sealed class UpgradeVisuals : Component
         else if (size >= player.SizeLevelTentacleSpikes) Show(TentacleSpikes);
     }
 
-    protected override void OnEnable() => StorageManager.OnCoinsAmountChanged += m_OnCoinsChanged ??= OnCoinsChanged;
+    protected override void OnEnable() => m_OnCoinsChanged.Bind();
 
     protected override void OnDisable()
     {
-        if (m_OnCoinsChanged is not null) StorageManager.OnCoinsAmountChanged -= m_OnCoinsChanged;
+        m_OnCoinsChanged.Unbind();
     }
 
     private void OnCoinsChanged(int i_CoinsAmount) => UpdateVisuals();

@@ -105,6 +105,35 @@ public sealed class LevelCompletedScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheCoinsBurstingFromNoThanksAreDrawnUnderItSoItStaysReadable()
+    {
+        var game = Win();
+        game.StepSeconds(NoThanksDelay);
+
+        game.Tap(Screen.NoThanks!);
+        game.StepSeconds(0.2f);
+
+        var noThanks = Screen.NoThanks!.Transform;
+        var button = Engine.UI.RectTransform.GetOrAdd(noThanks.SceneObject).ScreenRect;
+        var order = new List<Engine.Core.Transform>();
+        InDrawOrder(Screen.Transform, order);
+        var coinsOver = order.Where(t => t.SceneObject.GetComponent<CollectableUI>() is not null && t.SceneObject.ActiveInHierarchy
+            && Overlap(Engine.UI.RectTransform.GetOrAdd(t.SceneObject).ScreenRect, button)).ToList();
+        Assert.True(coinsOver.Count > 0, "coins fly across the button just after it is pressed");
+        // The interface draws in hierarchy order: what comes later is drawn on top.
+        Assert.All(coinsOver, coin => Assert.True(order.IndexOf(coin) < order.IndexOf(noThanks), $"{coin.SceneObject.Name} is drawn over NO THANKS"));
+    }
+
+    private static void InDrawOrder(Engine.Core.Transform i_At, List<Engine.Core.Transform> o_Order)
+    {
+        o_Order.Add(i_At);
+        for (int i = 0; i < i_At.ChildCount; i++) InDrawOrder(i_At.GetChild(i), o_Order);
+    }
+
+    private static bool Overlap(Engine.UI.Rect i_A, Engine.UI.Rect i_B) =>
+        i_A.X < i_B.XMax && i_B.X < i_A.XMax && i_A.Y < i_B.YMax && i_B.Y < i_A.YMax;
+
+    [Fact]
     public void TheScreenWaitsHalfASecondOfRealTimeAfterTheLastCoinEvenInSlowMotion()
     {
         var game = Win();

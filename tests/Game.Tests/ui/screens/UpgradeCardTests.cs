@@ -87,6 +87,48 @@ public sealed class UpgradeCardTests : IDisposable
         Assert.Equal(1f, card.LevelText.OutlineColor.A);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATapOnACardTheCoinsDoNotCoverShakesItWithABuzzAndAFailurePulseWhenVibrationIsOn(bool i_VibrationOn)
+    {
+        var haptics = new HapticsRecorder();
+        m_Game = new ScreensGame(i_AfterBuild: scene => scene.SetService<IHapticsPlayer>(haptics));
+        m_Game.Game.Store.SetInt(nameof(eCollectableType.Coin), 90);
+        m_Game.Game.Store.SetBool("IsVibrationOn", i_VibrationOn);
+        var game = m_Game.Launch();
+        var card = Card(eUpgradeType.SIZE);
+        game.Game.Audio.ClearPlayed();
+
+        game.Tap(card.Button!);
+        game.Step(6);
+        float tilt = MathF.Abs(card.Transform.LocalRotation.Z);
+        game.StepSeconds(0.5f);
+        game.Tap(card.CostButton!);
+
+        Assert.True(tilt > 0.01f, $"the card turns as it shakes (quaternion z {tilt})");
+        Assert.Equal(["buzz", "buzz"], game.Game.Audio.Played.Select(p => p.Clip.Name).Where(n => n != "click"));
+        Assert.Equal(i_VibrationOn ? [HapticTypes.Failure, HapticTypes.Failure] : [], haptics.Pulses.Where(h => h == HapticTypes.Failure));
+        game.StepSeconds(0.5f);
+        Assert.Equal(System.Numerics.Quaternion.Identity, card.Transform.LocalRotation);
+        Assert.Equal(90, game.Storage.CoinsAmount);
+    }
+
+    [Fact]
+    public void BuyingACardItCanAffordNeitherBuzzesNorShakes()
+    {
+        var game = Launch(100);
+        var card = Card(eUpgradeType.SIZE);
+        game.Game.Audio.ClearPlayed();
+
+        game.Tap(card.Button!);
+        game.Step(6);
+
+        Assert.DoesNotContain("buzz", game.Game.Audio.Played.Select(p => p.Clip.Name));
+        Assert.Equal(System.Numerics.Quaternion.Identity, card.Transform.LocalRotation);
+        Assert.Equal(0, game.Storage.CoinsAmount);
+    }
+
     [Fact]
     public void SpendingCoinsAnywhereGreysTheCardsAtOnce()
     {

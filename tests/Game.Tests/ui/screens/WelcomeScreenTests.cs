@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.Collectable;
@@ -130,6 +131,24 @@ public sealed class WelcomeScreenTests : IDisposable
 
         game.Tap(vibration.Button!);
         Assert.True(game.Storage.IsVibrationOn);
+    }
+
+    [Fact]
+    public void TheVibrationSwitchIsNamedUnderItClearOfTheShopButton()
+    {
+        m_Game = new ScreensGame(i_AfterBuild: scene => scene.DestroyImmediate(scene.FindFirst<Screen_Settings>()!.SceneObject));
+        var game = m_Game.Launch();
+        CanvasRegistry.Of(game.Scene).UpdateLayouts();
+        var vibration = game.Welcome.VibrationButton!;
+        var name = vibration.Transform.Find(WelcomeScreenBuilder.k_VibrationLabelName)!.SceneObject;
+        var label = name.GetComponent<Label>()!;
+        var box = name.GetComponent<RectTransform>()!.ScreenRect;
+        var button = vibration.GetComponent<RectTransform>()!.ScreenRect;
+        var shop = game.Welcome.Transform.FindDeepChild(Screen_Welcome.k_ShopButtonName)!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+
+        Assert.Equal("VIBRATION", label.Text);
+        Assert.True(name.ActiveInHierarchy);
+        Assert.True(box.YMax <= button.Y + 1f && box.Y >= shop.YMax - 1f, $"the name {box} lies between the switch {button} and the shop button {shop}");
     }
 
     [Fact]
