@@ -26,6 +26,12 @@ public static class CommandLine
                              of game (216000 frames) per level, said on stderr if reached
           --autoplay         the built-in player plays: it taps through the screens, buys
                              upgrades and steers the kraken by dragging, as a person would
+          --autoplay-arrow   the built-in player, seeing only what a person sees of the goal:
+                             it steers after the on-screen pointer and the kill count,
+                             never after the people's positions (implies --autoplay)
+          --start-level N    begin a fresh save at level N (N >= 1) rather than at level 1;
+                             refused on a data folder that holds a save, unless
+                             --reset-progress keeps that one aside first
           --screenshot FILE  save the last frame as a PNG file
           --capture DIR      save every 4th frame as DIR/frame-NNNN.png (footage for the
                              promotional clip; see tools/make-promo-clip.sh)
@@ -92,6 +98,7 @@ public static class CommandLine
                 case "--help":
                 case "--headless":
                 case "--autoplay":
+                case "--autoplay-arrow":
                 case "--bench-render":
                 case "--reset-progress":
                 case "--debug":
@@ -106,6 +113,7 @@ public static class CommandLine
                         "--help" => options with { Help = true },
                         "--headless" => options with { Headless = true },
                         "--autoplay" => options with { Autoplay = true },
+                        "--autoplay-arrow" => options with { Autoplay = true, AutoplayByArrow = true },
                         "--reset-progress" => options with { ResetProgress = true },
                         "--debug" => options with { Debug = true },
                         "--save-trace" => options with { SaveTrace = true },
@@ -136,6 +144,10 @@ public static class CommandLine
                 case "--levels":
                     if (!TakeCount(i_Args, ref i, key, inline, "a number of levels", out int levelCount, out o_Error)) return false;
                     options = options with { Levels = levelCount };
+                    break;
+                case "--start-level":
+                    if (!TakeCount(i_Args, ref i, key, inline, "a level number", out int startLevel, out o_Error)) return false;
+                    options = options with { StartLevel = startLevel };
                     break;
                 case "--seed":
                     if (!TakeValue(i_Args, ref i, key, inline, "a number", out string? seed, out o_Error)) return false;

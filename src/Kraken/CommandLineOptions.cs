@@ -27,6 +27,12 @@ public sealed record CommandLineOptions
     /// <summary>The built-in player plays, through the same taps and drags a person makes.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The built-in player steers only by the on-screen pointer and the kill count (with <see cref="Autoplay"/> set too).</summary>
+    public bool AutoplayByArrow { get; init; }
+
+    /// <summary>The level a fresh save begins at; none begins at level 1.</summary>
+    public int? StartLevel { get; init; }
+
     /// <summary>How the simulated ad network behaves (off, fill, nofill, flaky); none follows the data folder's remote-settings.json.</summary>
     public string? Ads { get; init; }
 

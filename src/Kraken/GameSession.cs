@@ -28,7 +28,8 @@ internal sealed class GameSession : IDisposable
         DeveloperBuild.IsDebugBuild = i_Options.Debug;
         var store = GameScene.Build(i_Scene, i_Platform, i_Options.Seed, i_Options.Ads);
         if (i_Options.SaveTrace) SaveTrace.Attach(store);
-        if (i_Options.Autoplay) Autoplayer.Join(i_Scene);
+        if (i_Options.StartLevel is { } level) StartLevel.Apply(store, level);
+        if (i_Options.Autoplay) Autoplayer.Join(i_Scene, i_Options.AutoplayByArrow);
         return new GameSession(store, new LevelTally(i_Options.Levels));
     }
 

@@ -38,6 +38,7 @@ internal static class Program
     private static int Play(CommandLineOptions i_Options, Stopwatch i_SinceStart)
     {
         if (i_Options.ResetProgress && !ProgressReset.Run(i_Options.DataDirectory!, DateTime.Now)) return 1;
+        if (i_Options.StartLevel is not null && !StartLevel.IsFreshSave(i_Options.DataDirectory!)) return 1;
         return i_Options.Headless ? RunHeadless(i_Options) : RunWindow(i_Options, i_SinceStart);
     }
 

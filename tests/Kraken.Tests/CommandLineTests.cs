@@ -26,6 +26,9 @@ public class CommandLineTests
         { ["--headless", "--ads=flaky"], new CommandLineOptions { Headless = true, Ads = "flaky" } },
         { ["--ads", "off", "--autoplay"], new CommandLineOptions { Ads = "off", Autoplay = true } },
         { ["--ads", "fill"], new CommandLineOptions { Ads = "fill" } },
+        { ["--headless", "--autoplay-arrow", "--levels", "1"], new CommandLineOptions { Headless = true, Autoplay = true, AutoplayByArrow = true, Levels = 1 } },
+        { ["--autoplay", "--autoplay-arrow"], new CommandLineOptions { Autoplay = true, AutoplayByArrow = true } },
+        { ["--start-level=12", "--reset-progress"], new CommandLineOptions { StartLevel = 12, ResetProgress = true } },
     };
 
     [Theory]
@@ -58,6 +61,9 @@ public class CommandLineTests
     [InlineData("--levels without a window needs --autoplay: nobody else can play the levels", "--headless", "--levels", "2")]
     [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("--seed needs a number", "--seed=")]
+    [InlineData("--start-level needs a whole number of at least 1, not '0'", "--start-level", "0")]
+    [InlineData("--start-level needs a level number", "--start-level")]
+    [InlineData("--autoplay-arrow takes no value", "--autoplay-arrow=yes")]
     [InlineData("--data-dir needs a folder", "--data-dir")]
     [InlineData("--screenshot needs a file name", "--screenshot")]
     [InlineData("--screenshot saves PNG files: 'shot.jpg' does not end in .png", "--screenshot", "shot.jpg")]
@@ -117,7 +123,7 @@ public class CommandLineTests
         {
             Console.SetOut(previous);
         }
-        foreach (var option in new[] { "--data-dir", "--frames", "--levels", "--autoplay", "--screenshot", "--seed", "--headless", "--bench-render", "--save-trace", "--ads", "--help", "summary: ", "speed=", $"{HeadlessRun.k_FramesPerLevelCap} frames" })
+        foreach (var option in new[] { "--data-dir", "--frames", "--levels", "--autoplay", "--screenshot", "--seed", "--headless", "--bench-render", "--save-trace", "--ads", "--autoplay-arrow", "--start-level", "--help", "summary: ", "speed=", $"{HeadlessRun.k_FramesPerLevelCap} frames" })
             Assert.Contains(option, output.ToString());
     }
 

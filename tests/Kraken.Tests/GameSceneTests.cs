@@ -23,6 +23,19 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_runs_seed_reaches_the_peoples_draws(int i_Seed)
+    {
+        var host = new HeadlessHost(scene => m_Store = GameScene.Build(scene, new HeadlessPlatform(m_Data, new FixedScreen()), i_Seed));
+
+        host.Step();
+
+        // Aim errors and the like are drawn from these: a run on another seed plays differently.
+        Assert.Equal(i_Seed, ActorDice.Of(host.Scene).Seed);
+    }
+
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     [InlineData(480, 360)]

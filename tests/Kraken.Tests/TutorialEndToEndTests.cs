@@ -12,6 +12,7 @@ namespace Kraken.Tests;
 public sealed class TutorialEndToEndTests : IDisposable
 {
     private const int k_FrameCap = 9_000;
+    private static readonly Predicate<SpawnPoint> s_IsPointing = static s => s.IsPointing;
 
     private readonly string m_Data = Path.Combine(Path.GetTempPath(), "kraken-tutorial-" + Guid.NewGuid().ToString("N"));
 
@@ -36,6 +37,8 @@ public sealed class TutorialEndToEndTests : IDisposable
         int firstSeizureFrame = -1;
         host.Step();
         Assert.Equal(1, StorageManager.Instance.CurrentLevel);
+        var spawnPoints = new List<SpawnPoint>();
+        host.Scene.FindAll(spawnPoints);
 
         for (int frame = 0; frame < k_FrameCap && StorageManager.Instance.CurrentLevel == 1; frame++)
         {
@@ -51,8 +54,10 @@ public sealed class TutorialEndToEndTests : IDisposable
             bool steering = tutorials.Groups[Tutorials.k_SteeringHint].SceneObject.ActiveSelf && tutorials.Current == Tutorials.k_SteeringHint;
             if (steering && tutorials.Completed == 1 && pointer > 0.99f) pointedWhileSteering = true;
             if (firstSeizureFrame < 0 && tutorials.Completed >= 2) firstSeizureFrame = frame;
-            // Half a second after the seizure the pointer has faded; it comes back only for the climb hint.
-            if (firstSeizureFrame >= 0 && frame > firstSeizureFrame + 30 && tutorials.Current == FirstLevelTutorial.k_EatHint && pointer > 0.5f)
+            // Half a second after the seizure the first person's pointer is gone: what shows from then on is the
+            // pointer to the next person to eat, a moment after each kill.
+            if (firstSeizureFrame >= 0 && frame > firstSeizureFrame + 30 && tutorials.Current == FirstLevelTutorial.k_EatHint && pointer > 0.5f
+                && spawnPoints.Exists(s_IsPointing))
                 pointedAfterSteering = true;
         }
 

@@ -53,16 +53,17 @@ public sealed class ArmedCharacterTests : IDisposable
         m_Arena.Frames(2);
         var attack = (State_Attack)soldier.AttackState!;
         Assert.True(attack.IsShooting, "a burst starts on the first frame of the attack");
+        float factor = GameConfig.Instance!.Levels.EnemyFireRatePerLevel.Evaluate(1f);
+        float burstToBurst = stats.Bursts * stats.BurstInterval + stats.ShootInterval * factor;
 
-        m_Arena.Seconds(3.5f);
+        // Long enough for the first shot of the next burst to land.
+        m_Arena.Seconds(burstToBurst + 0.5f);
 
         // Each bullet flies the same way, so the hits are spaced as the shots were.
         var hits = m_Arena.Kraken.Hits;
         Assert.True(hits.Count >= stats.Bursts, $"one burst's {stats.Bursts} shots arrived, got {hits.Count}");
         for (int i = 1; i < stats.Bursts; i++)
             Assert.InRange(hits[i].Time - hits[i - 1].Time, stats.BurstInterval - 0.025f, stats.BurstInterval + 0.025f);
-        float factor = GameConfig.Instance!.Levels.EnemyFireRatePerLevel.Evaluate(1f);
-        float burstToBurst = stats.Bursts * stats.BurstInterval + stats.ShootInterval * factor;
         Assert.InRange(hits[stats.Bursts].Time - hits[0].Time, burstToBurst - 0.025f, burstToBurst + 0.04f);
     }
 

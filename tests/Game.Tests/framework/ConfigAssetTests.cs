@@ -61,7 +61,7 @@ public sealed class ConfigAssetTests : IDisposable
         Assert.Equal(0.55f, config.HUD.EarnObject.DefaultEarnObjectUIAnimData.BurstMode.FinalAnimData.Duration);
         Assert.Equal(Ease.OutBack, config.Menus.ExtendedButtonPunchScaleEaseIn);
         Assert.Equal(new Vector2(25f, 90f), config.Camera.ZoomPerspective.Limits);
-        Assert.Equal(1.2f, config.Levels.EnemyFireRatePerLevel.Evaluate(5.5f), 4);
+        Assert.Equal(1.7f, config.Levels.EnemyFireRatePerLevel.Evaluate(15f), 4);
         Assert.Equal(5, config.Player.SkinUnlockSequence.Skins.Count);
         Assert.Equal(new SkinGroup(2, 1, 2), config.Player.SkinUnlockSequence.Skins[2]);
         Assert.Equal([6, 15, 25], GameSettings.Instance!.RateUs.RateUsLevels);

@@ -39,10 +39,13 @@ public sealed class LevelHudTests : IDisposable
         // As the first touch does: the welcome screen goes (the pointer never shows under a menu).
         QuenzaSDKSlim.MenuManager.Instance.CloseAll();
         m_Game.Master.KillConfirmed(m_Game.Master.Deadpool[0]);
-        m_Game.Host.StepSeconds(1f);
+        float pause = GameConfig.Instance!.GamePlay.KillTimePointer;
+        // The fade after the kill is over before the pause is.
+        Assert.True(pause > PlayerHUD.k_GroupFadeSeconds + 0.1f, $"a pause of {pause} s");
+        m_Game.Host.StepSeconds(pause - 0.1f);
         Assert.Equal(0f, Hud.PointerGroup!.Alpha, 2);
 
-        m_Game.Host.StepSeconds(1.2f);
+        m_Game.Host.StepSeconds(0.3f);
 
         Assert.Equal(1f, Hud.PointerGroup.Alpha);
         Assert.NotNull(m_Game.Master.PointedTarget);

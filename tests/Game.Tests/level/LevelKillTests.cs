@@ -64,8 +64,9 @@ public sealed class LevelKillTests : IDisposable
         Master.KillConfirmed(Master.Deadpool[0]);
         var kraken = Master.KrakenPosition;
         var nearest = Master.Deadpool.MinBy(t => Vector3.Distance(t.Transform.Position, kraken))!;
+        float pause = GameConfig.Instance!.GamePlay.KillTimePointer;
 
-        m_Game.Host.StepSeconds(1.9f);
+        m_Game.Host.StepSeconds(pause - 0.1f);
         Assert.Empty(m_Game.Hud.Pointed);
         Assert.Null(Master.PointedTarget);
 

@@ -12,14 +12,15 @@ namespace QuenzaSDKSlim.Debugging.Autoplay;
 /// slippery plate it slides down rather than up into it again; once the kills are done, to the end sequence's
 /// person, taps on the cage, and in a boss fight barrels then the boss (<see cref="EndingGoals"/>). Its touches
 /// reach the game on the next frame through the scene's input, as a person's do; it never calls the game.
-/// Full-screen ads are the <see cref="AdWatcher"/>'s.
+/// Full-screen ads are the <see cref="AdWatcher"/>'s. Restricted to the arrow, it steers by the on-screen pointer and
+/// the kill count alone (<see cref="ArrowCourse"/>): no knowledge of where the people are, and no dodging of gunfire.
 /// </summary>
 public sealed class Autoplayer : Component
 {
     public const string k_ObjectName = "Autoplay";
 
     /// <summary>The kraken waits for its tentacles within this share of their reach.</summary>
-    private const float k_ParkShare = 0.45f;
+    internal const float k_ParkShare = 0.45f;
 
     /// <summary>A push away from gunfire this strong overrides the chase.</summary>
     private const float k_UnderFire = 0.2f;
@@ -31,11 +32,13 @@ public sealed class Autoplayer : Component
     private MenuTapper m_Menus = null!;
     private KrakenPilot m_Pilot = null!;
     private readonly TargetPicker m_Picker = new();
+    private ArrowCourse? m_Arrow;
     private float m_SidestepUntil;
     private float m_SidestepSide = 1f;
 
     /// <summary>Adds the player to a scene that has input; null (with one log line) when there is none to touch.</summary>
-    public static Autoplayer? Join(Scene i_Scene)
+    /// <param name="i_ByArrowOnly">Steer by the on-screen pointer and the kill count only, as a person new to the game does.</param>
+    public static Autoplayer? Join(Scene i_Scene, bool i_ByArrowOnly = false)
     {
         var finger = AutoplayFinger.TakeOver(i_Scene);
         if (finger is null) return null;
@@ -44,8 +47,9 @@ public sealed class Autoplayer : Component
         player.m_Points = new ScreenTapPoints(i_Scene);
         player.m_Menus = new MenuTapper(player.m_Points);
         player.m_Pilot = new KrakenPilot(player.m_Points);
+        if (i_ByArrowOnly) player.m_Arrow = new ArrowCourse(i_Scene);
         i_Scene.RegisterSystem(SystemPhase.Input, new AdWatcher(i_Scene, finger));
-        Log.Info("autoplay: the built-in player has the pointer");
+        Log.Info(i_ByArrowOnly ? "autoplay: the built-in player has the pointer, and follows the arrow" : "autoplay: the built-in player has the pointer");
         return player;
     }
 
@@ -66,7 +70,7 @@ public sealed class Autoplayer : Component
             if (m_Finger.CanTap(now) && m_Points.TryFindOpenSpace(out var at)) m_Finger.TryTap(at, now);
             return;
         }
-        m_Pilot.Steer(m_Finger, Course());
+        m_Pilot.Steer(m_Finger, m_Arrow?.Course(Time.Time) ?? Course());
     }
 
     /// <summary>Where to go over the tower's surface now; zero to stay (nothing to chase, or near enough).</summary>

@@ -6,7 +6,7 @@ public abstract partial class StorageManagerBase
     private const string k_TotalAttempts = "TotalAttempts";
     private const string k_TotalGameWins = "TotalGameWins";
     private const string k_HighScore = "HighScore";
-    private const string k_HighScoreLevel = "HighScoreLevel";
+    public const string k_HighScoreLevel = "HighScoreLevel";
 
     /// <summary>The first level number: where a fresh install starts.</summary>
     public int DefaultStartlevel = 1;

@@ -31,6 +31,12 @@ public sealed class KillProgressBar : ProgressBar
 
     public Label? Count => m_Count;
 
+    /// <summary>The kills the count shows ("7" of "7/14"); −1 before it has shown any.</summary>
+    public int ShownKills => m_ShownKills;
+
+    /// <summary>The kills the level needs, as the count shows them; −1 before it has shown any.</summary>
+    public int ShownRequired => m_ShownRequired;
+
     public CanvasGroup? Goal => m_Goal;
 
     public CanvasGroup? Group => m_Group;

@@ -30,6 +30,9 @@ public sealed partial class PlayerHUD
     /// <summary>The arrow's last local position in the pointer area.</summary>
     public Vector2 PointerPosition => m_PointerPos;
 
+    /// <summary>Where the arrow is drawn, in screen pixels (the HUD's canvas is laid out in them).</summary>
+    public Vector2 PointerScreenPosition => m_Pointer is null ? default : new Vector2(m_Pointer.Position.X, m_Pointer.Position.Y);
+
     public Image? Warning => m_Warning;
 
     /// <summary>
