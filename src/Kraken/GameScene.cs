@@ -26,8 +26,6 @@ internal static class GameScene
         PreferenceCommitSystem.Attach(i_Scene, store);
         i_Scene.SetService(i_Platform);
         i_Scene.SetService(i_Platform.Screen);
-        // The people's draws (aim errors, fear, money) follow the run's seed too, so runs on other seeds play differently.
-        i_Scene.SetService(new ActorDice(i_Seed));
         LocalServices.Install(i_Scene, i_Platform.PersistentDataPath, i_AdsProfile, i_Seed);
         GameSceneBuilder.Build(i_Scene);
         LevelSceneBuilder.Build(i_Scene);

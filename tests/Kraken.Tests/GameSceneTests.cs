@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Storage;
@@ -31,8 +32,8 @@ public sealed class GameSceneTests : IDisposable
 
         host.Step();
 
-        // Aim errors and the like are drawn from these: a run on another seed plays differently.
-        Assert.Equal(i_Seed, ActorDice.Of(host.Scene).Seed);
+        // Aim errors and the like are drawn from the play sequence: a run on another seed plays differently.
+        Assert.Equal(i_Seed, SceneRandom.Of(host.Scene).Seed);
     }
 
     [Theory]

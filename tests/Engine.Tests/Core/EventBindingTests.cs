@@ -4,11 +4,11 @@ namespace Engine.Tests.Core;
 
 public sealed class EventBindingTests
 {
-    private static event Action<int>? s_Changed;
+    private static event Action<int>? Changed;
 
     private readonly List<int> m_Heard = new();
 
-    private EventBinding<Action<int>> Make() => new(m_Heard.Add, static h => s_Changed += h, static h => s_Changed -= h);
+    private EventBinding<Action<int>> Make() => new(m_Heard.Add, static h => Changed += h, static h => Changed -= h);
 
     [Fact]
     public void ABoundHandlerHearsTheEventOnceHoweverOftenItIsBoundAndNothingOnceUnbound()
@@ -17,13 +17,13 @@ public sealed class EventBindingTests
 
         binding.Bind();
         binding.Bind();
-        s_Changed?.Invoke(1);
+        Changed?.Invoke(1);
         binding.Unbind();
         binding.Unbind();
-        s_Changed?.Invoke(2);
+        Changed?.Invoke(2);
 
         Assert.Equal([1], m_Heard);
-        Assert.Null(s_Changed);
+        Assert.Null(Changed);
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public sealed class EventBindingTests
         binding.Bind();
         binding.Unbind();
 
-        Assert.Null(s_Changed);
+        Assert.Null(Changed);
     }
 
     [Fact]
