@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine.Core;
 
 /// <summary>
@@ -84,9 +86,9 @@ public sealed class SceneObject : ILiveObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T i_Component) where T : class
+    public bool TryGetComponent<T>([MaybeNullWhen(false)] out T i_Component) where T : class
     {
-        i_Component = GetComponent<T>()!;
+        i_Component = GetComponent<T>();
         return i_Component is not null;
     }
 

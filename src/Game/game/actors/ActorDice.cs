@@ -12,14 +12,6 @@ public sealed class ActorDice
     public SeededRandom Random { get; }
 
     /// <summary>The scene's dice, made with seed 0 on first use.</summary>
-    public static SeededRandom Of(Scene i_Scene)
-    {
-        var dice = i_Scene.GetService<ActorDice>();
-        if (dice is null)
-        {
-            dice = new ActorDice(0);
-            i_Scene.SetService(dice);
-        }
-        return dice.Random;
-    }
+    public static SeededRandom Of(Scene i_Scene) =>
+        i_Scene.GetOrAddService(static _ => new ActorDice(0)).Random;
 }
