@@ -6,6 +6,7 @@ using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.Ui;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
@@ -56,7 +57,7 @@ public sealed partial class DesktopHost : IDisposable
         m_Screen = new WindowScreen();
         m_Screen.Refresh();
         Scene.SetService<IScreen>(m_Screen);
-        InputSystem.Install(Scene, new RaylibInputSource());
+        HostServices.Install(Scene, new RaylibInputSource());
         m_Audio = RaylibAudioDevice.OpenOrSilent();
         AudioSystem.Install(Scene, m_Audio);
         Renderer = new RaylibRenderer(Scene);

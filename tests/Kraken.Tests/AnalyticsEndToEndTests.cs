@@ -29,7 +29,7 @@ public sealed class AnalyticsEndToEndTests : IDisposable
     public void Three_autoplayed_levels_leave_the_launch_and_each_level_numbered_as_shown()
     {
         var options = new CommandLineOptions { DataDirectory = m_Data, Autoplay = true, Levels = 3, Frames = k_ThreeLevelsFrameCap, Seed = 7 };
-        using (var run = HeadlessRun.Start(options))
+        using (var run = WatchedRun.Start(options))
         {
             var summary = run.Play();
             Assert.True(summary.LevelsWon == 3, $"the player wins three levels: {summary}");
@@ -49,7 +49,7 @@ public sealed class AnalyticsEndToEndTests : IDisposable
     public void With_consent_required_no_analytics_file_exists_until_Accept_is_tapped()
     {
         GameConfig.Instance!.Menus.GDPR.IsGDPRRequired = true;
-        using var run = HeadlessRun.Start(new CommandLineOptions { DataDirectory = m_Data, Headless = true, Frames = 1 });
+        using var run = WatchedRun.Start(new CommandLineOptions { DataDirectory = m_Data, Headless = true, Frames = 1 });
         var host = run.Host;
 
         host.StepSeconds(5f);
@@ -69,7 +69,7 @@ public sealed class AnalyticsEndToEndTests : IDisposable
     {
         using (var save = new Engine.Storage.SqlitePreferenceStore(m_Data)) save.SetInt("HighScoreLevel", 6);
         var options = new CommandLineOptions { DataDirectory = m_Data, Autoplay = true, Levels = 1, Frames = 12_000, Seed = 7 };
-        using (var run = HeadlessRun.Start(options))
+        using (var run = WatchedRun.Start(options))
         {
             var summary = run.Play();
             Assert.True(summary.LevelsWon == 1, $"the player wins level 6: {summary}");

@@ -21,7 +21,7 @@ public sealed class AutoplayAllocationTests : IDisposable
     [Fact]
     public void Frames_of_steering_and_of_waiting_on_the_results_screen_allocate_nothing()
     {
-        using var run = HeadlessRun.Start(new CommandLineOptions { DataDirectory = m_Data, Autoplay = true, Seed = 7 });
+        using var run = WatchedRun.Start(new CommandLineOptions { DataDirectory = m_Data, Autoplay = true, Seed = 7 });
         var host = run.Host;
         StepUntil(host, () => GameManager.Instance.GameState == eGameState.Playing, 600);
         host.StepSeconds(5f);

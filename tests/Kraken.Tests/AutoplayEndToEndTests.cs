@@ -1,5 +1,3 @@
-using Engine.Hosting;
-using Engine.Logging;
 using Engine.Platform;
 using Engine.Storage;
 using QuenzaSDKSlim;
@@ -118,64 +116,40 @@ public sealed class AutoplayEndToEndTests : IDisposable
         Directory.CreateDirectory(m_Data);
         File.WriteAllText(Path.Combine(m_Data, "remote-settings.json"), "{ \"IsAdsEnabled\": tru");
         StaticState.ResetAll();
-        var errors = new List<string>();
-        void OnLog(LogLevel i_Level, string i_Message)
+        using var log = new LogCapture();
+        using var run = WatchedRun.Start(new CommandLineOptions { DataDirectory = m_Data, Headless = true, Ads = "nofill", Seed = k_Seed });
+        run.ExpectError("remote-settings.json");
+        var host = run.Host;
+        host.Step(30);
+        host.Tap(270f, 576f);
+        WindowlessGame.StepUntil(host, () => GameManager.Instance.GameState == eGameState.Playing, "a touch starts the level");
+        // Long enough for every ad format to have started and failed to load at least once.
+        host.StepSeconds(16f);
+        WindowlessGame.Shoot(host);
+        WindowlessGame.StepUntil(host, () => MenuManager.Instance.IsScreenOpened(GameManager.k_LevelFailedWithReviveScreen), "the death offers a revive");
+        var revive = MenuManager.Instance.GetMenuScreen<Screen_LevelFailedwithRevive>()!;
+        bool everPressable = false;
+        for (int frame = 0; frame < 60 * 12 && GameManager.Instance.GameState == eGameState.GamePreOver; frame++)
         {
-            if (i_Level == LogLevel.Error) lock (errors) errors.Add(i_Message);
+            everPressable |= revive.ReviveButton!.Interactable;
+            host.Step();
         }
-        Log.MessageLogged += OnLog;
-        try
-        {
-            using var run = HeadlessRun.Start(new CommandLineOptions { DataDirectory = m_Data, Headless = true, Ads = "nofill", Seed = k_Seed });
-            var host = run.Host;
-            host.Step(30);
-            host.Tap(270f, 576f);
-            StepUntil(host, () => GameManager.Instance.GameState == eGameState.Playing, "a touch starts the level");
-            // Long enough for every ad format to have started and failed to load at least once.
-            host.StepSeconds(16f);
-            Shoot(host);
-            StepUntil(host, () => MenuManager.Instance.IsScreenOpened(GameManager.k_LevelFailedWithReviveScreen), "the death offers a revive");
-            var revive = MenuManager.Instance.GetMenuScreen<Screen_LevelFailedwithRevive>()!;
-            bool everPressable = false;
-            for (int frame = 0; frame < 60 * 12 && GameManager.Instance.GameState == eGameState.GamePreOver; frame++)
-            {
-                everPressable |= revive.ReviveButton!.Interactable;
-                host.Step();
-            }
-            // As shipped, a revive countdown that runs out restarts the level at once rather than showing the failed screen.
-            StepUntil(host, () => GameManager.Instance.GameState == eGameState.Idle && !revive.SceneObject.ActiveSelf, "the level starts over");
+        // As shipped, a revive countdown that runs out restarts the level at once rather than showing the failed screen.
+        WindowlessGame.StepUntil(host, () => GameManager.Instance.GameState == eGameState.Idle && !revive.SceneObject.ActiveSelf, "the level starts over");
 
-            Assert.False(everPressable, "the revive button is never pressable without a video");
-            Assert.Equal(1, StorageManager.Instance.TotalAttempts);
-            Assert.Equal(0, StorageManager.Instance.TotalVideosWatched);
-            Assert.Single(errors, e => e.Contains("remote-settings.json"));
-            Assert.False(AdSurface.Of(host.Scene).IsFullScreenShown);
-        }
-        finally
-        {
-            Log.MessageLogged -= OnLog;
-        }
-    }
-
-    /// <summary>Hits enough to cut the kraken down to one tentacle, as the tower's gunfire would.</summary>
-    private static void Shoot(HeadlessHost i_Host)
-    {
-        for (int i = 0; i < 12; i++) TentacleControls.Instance.Player!.TakeDamage(20f);
-        i_Host.Step();
-    }
-
-    private static void StepUntil(HeadlessHost i_Host, Func<bool> i_Done, string i_What)
-    {
-        for (int frame = 0; frame < 1200 && !i_Done(); frame++) i_Host.Step();
-        Assert.True(i_Done(), $"{i_What} within 20 seconds");
+        Assert.False(everPressable, "the revive button is never pressable without a video");
+        Assert.Equal(1, StorageManager.Instance.TotalAttempts);
+        Assert.Equal(0, StorageManager.Instance.TotalVideosWatched);
+        Assert.Single(log.Errors, e => e.Contains("remote-settings.json"));
+        Assert.False(AdSurface.Of(host.Scene).IsFullScreenShown);
     }
 
     private RunSummary Play(int i_Levels, int i_FrameCap, Action<HeadlessRun>? i_AtStart, bool i_Debug = false)
     {
         StaticState.ResetAll();
         var options = new CommandLineOptions { DataDirectory = m_Data, Autoplay = true, Levels = i_Levels, Frames = i_FrameCap, Seed = k_Seed, Debug = i_Debug, Ads = "fill" };
-        using var run = HeadlessRun.Start(options);
-        i_AtStart?.Invoke(run);
+        using var run = WatchedRun.Start(options);
+        i_AtStart?.Invoke(run.Run);
         var summary = run.Play();
         Assert.True(summary.Frames < i_FrameCap, $"the run hit its frame cap: {summary}");
         return summary;

@@ -27,7 +27,7 @@ public sealed class AutoplayPlateTests : IDisposable
         Directory.CreateDirectory(m_Data);
         using (var store = new SqlitePreferenceStore(m_Data)) store.SetInt("HighScoreLevel", k_PlatedLevel);
         var options = new CommandLineOptions { DataDirectory = m_Data, Autoplay = true, Levels = 1, Frames = k_FrameCap, Seed = 0 };
-        using var run = HeadlessRun.Start(options);
+        using var run = WatchedRun.Start(options);
 
         var summary = run.Play();
 

@@ -113,7 +113,7 @@ public sealed class LevelEndingsEndToEndTests : IDisposable
     private RunSummary Play(Action<HeadlessHost> i_EachFrame)
     {
         var options = new CommandLineOptions { DataDirectory = m_Data, Autoplay = true, Levels = 1, Frames = k_FrameCap, Seed = k_Seed };
-        using var run = HeadlessRun.Start(options);
+        using var run = WatchedRun.Start(options);
         run.Host.Step();
         var summary = run.Play(i_EachFrame);
         Assert.True(summary.Frames < k_FrameCap, $"the run hit its frame cap: {summary}");

@@ -65,7 +65,7 @@ public sealed class AimIK : IKSolver
         get
         {
             if (!AimTransform.IsLive() || !Target.IsLive()) return 180f;
-            var toTarget = Target!.Position - AimTransform!.Position;
+            var toTarget = Target.Position - AimTransform.Position;
             if (toTarget.LengthSquared() < 1e-12f) return 0f;
             var aim = AimTransform.TransformDirection(m_Axis);
             return MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(aim), Vector3.Normalize(toTarget)), -1f, 1f)) * MathX.k_Rad2Deg;
@@ -81,12 +81,12 @@ public sealed class AimIK : IKSolver
         m_Base.ApplyRotations(m_Bones);
         if (Weight <= 0f || !AimTransform.IsLive() || !Target.IsLive()) return;
 
-        var target = Target!.Position;
+        var target = Target.Position;
         for (int pass = 0; pass < m_Iterations; pass++)
         {
             for (int i = 0; i < m_Bones.Length; i++)
             {
-                var aim = AimTransform!.TransformDirection(m_Axis);
+                var aim = AimTransform.TransformDirection(m_Axis);
                 var toTarget = target - AimTransform.Position;
                 if (toTarget.LengthSquared() < 1e-10f) break;
                 var turn = MathX.FromToRotation(aim, toTarget);

@@ -21,15 +21,12 @@ public sealed class AnimationSystem : ISceneSystem
     }
 
     /// <summary>The scene's animation system, made and hooked into the animation phase on first use.</summary>
-    public static AnimationSystem Of(Scene i_Scene)
+    public static AnimationSystem Of(Scene i_Scene) => i_Scene.GetOrAddService(static scene =>
     {
-        var system = i_Scene.GetService<AnimationSystem>();
-        if (system is not null) return system;
-        system = new AnimationSystem();
-        i_Scene.SetService(system);
-        i_Scene.RegisterSystem(SystemPhase.Animation, system);
+        var system = new AnimationSystem();
+        scene.RegisterSystem(SystemPhase.Animation, system);
         return system;
-    }
+    });
 
     /// <summary>Solvers taking part now.</summary>
     public int Count

@@ -128,7 +128,7 @@ public sealed class ChainIK : IKSolver
         m_Joints[count] = TipPosition;
         for (int i = 0; i < count; i++) m_Lengths[i] = Vector3.Distance(m_Joints[i], m_Joints[i + 1]);
 
-        Fabrik.Solve(m_Joints, m_Lengths, Target!.Position, m_Iterations, m_Tolerance);
+        Fabrik.Solve(m_Joints, m_Lengths, Target.Position, m_Iterations, m_Tolerance);
         TurnBonesOntoJoints();
         m_Posed.BlendToCurrent(m_Bones, Weight);
     }

@@ -75,7 +75,7 @@ public sealed class LookAtIK : IKSolver
         if (Weight <= 0f || !Target.IsLive() || !m_Head.IsAlive) return;
 
         var facing = m_Head.TransformDirection(m_Axis);
-        var toTarget = Target!.Position - m_Head.Position;
+        var toTarget = Target.Position - m_Head.Position;
         if (toTarget.LengthSquared() < 1e-10f) return;
         var look = ClampedLook(facing, Vector3.Normalize(toTarget));
 

@@ -64,6 +64,18 @@ public sealed partial class Scene
 
     public T? GetService<T>() where T : class => m_Services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>
+    /// The scene's <typeparamref name="T"/>, made by <paramref name="i_Create"/> and registered the first time it is
+    /// asked for. Pass a static lambda: the scene is its argument, so asking again allocates nothing.
+    /// </summary>
+    public T GetOrAddService<T>(Func<Scene, T> i_Create) where T : class
+    {
+        if (m_Services.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var created = i_Create(this);
+        m_Services[typeof(T)] = created;
+        return created;
+    }
+
     public T RequireService<T>() where T : class =>
         GetService<T>() ?? throw new InvalidOperationException($"the scene has no {typeof(T).Name}");
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine.Core;
 
 /// <summary>
@@ -84,9 +86,9 @@ public sealed class SceneObject : ILiveObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T o_Component) where T : class
+    public bool TryGetComponent<T>([MaybeNullWhen(false)] out T o_Component) where T : class
     {
-        o_Component = GetComponent<T>()!;
+        o_Component = GetComponent<T>();
         return o_Component is not null;
     }
 

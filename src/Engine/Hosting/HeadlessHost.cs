@@ -21,7 +21,7 @@ public sealed class HeadlessHost
         Scene = new Scene(Clock);
         Scene.MakeCurrent();
         Input = new VirtualInputSource();
-        InputSystem.Install(Scene, Input);
+        HostServices.Install(Scene, Input);
         i_Build?.Invoke(Scene);
     }
 

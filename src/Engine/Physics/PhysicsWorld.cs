@@ -36,15 +36,12 @@ public sealed partial class PhysicsWorld : ISceneSystem, IDisposable
     }
 
     /// <summary>The scene's physics world, created (and hooked into the scene's fixed step) on first use.</summary>
-    public static PhysicsWorld Of(Scene i_Scene)
+    public static PhysicsWorld Of(Scene i_Scene) => i_Scene.GetOrAddService(static scene =>
     {
-        var world = i_Scene.GetService<PhysicsWorld>();
-        if (world is not null) return world;
-        world = new PhysicsWorld();
-        i_Scene.SetService(world);
-        i_Scene.RegisterSystem(SystemPhase.Physics, world);
+        var world = new PhysicsWorld();
+        scene.RegisterSystem(SystemPhase.Physics, world);
         return world;
-    }
+    });
 
     public Vector3 Gravity
     {

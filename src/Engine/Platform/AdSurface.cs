@@ -41,14 +41,6 @@ public sealed class AdSurface
     public float MRecDensity { get; set; } = 1f;
 
     /// <summary>The scene's surface, made on first use.</summary>
-    public static AdSurface Of(Core.Scene i_Scene)
-    {
-        var surface = i_Scene.GetService<AdSurface>();
-        if (surface is null)
-        {
-            surface = new AdSurface();
-            i_Scene.SetService(surface);
-        }
-        return surface;
-    }
+    public static AdSurface Of(Core.Scene i_Scene) =>
+        i_Scene.GetOrAddService(static _ => new AdSurface());
 }

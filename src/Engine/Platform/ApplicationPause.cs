@@ -14,14 +14,7 @@ public sealed class ApplicationPause
     public event Action<bool>? Changed;
 
     /// <summary>The scene's pause state, made on first use.</summary>
-    public static ApplicationPause Of(Scene i_Scene)
-    {
-        var pause = i_Scene.GetService<ApplicationPause>();
-        if (pause is not null) return pause;
-        pause = new ApplicationPause();
-        i_Scene.SetService(pause);
-        return pause;
-    }
+    public static ApplicationPause Of(Scene i_Scene) => i_Scene.GetOrAddService(static _ => new ApplicationPause());
 
     public void Report(bool i_IsPaused)
     {

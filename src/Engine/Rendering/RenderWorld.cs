@@ -17,16 +17,8 @@ public sealed class RenderWorld
     private readonly List<LineTrail> m_Trails = new(64);
 
     /// <summary>The scene's render world, made on first use.</summary>
-    public static RenderWorld Of(Scene i_Scene)
-    {
-        var world = i_Scene.GetService<RenderWorld>();
-        if (world is null)
-        {
-            world = new RenderWorld();
-            i_Scene.SetService(world);
-        }
-        return world;
-    }
+    public static RenderWorld Of(Scene i_Scene) =>
+        i_Scene.GetOrAddService(static _ => new RenderWorld());
 
     public IReadOnlyList<Renderer> Renderers => m_Renderers;
 

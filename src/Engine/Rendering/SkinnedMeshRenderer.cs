@@ -30,7 +30,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         for (int i = 0; i < count; i++)
         {
             var bone = i < m_Bones.Length ? m_Bones[i] : null;
-            o_Matrices[i] = bone.IsLive() ? bindPoses[i] * bone!.LocalToWorld : rest;
+            o_Matrices[i] = bone.IsLive() ? bindPoses[i] * bone.LocalToWorld : rest;
         }
     }
 

@@ -19,16 +19,8 @@ public sealed class SkyEnvironment
     }
 
     /// <summary>The scene's sky, made with the default colours on first use.</summary>
-    public static SkyEnvironment Of(Scene i_Scene)
-    {
-        var sky = i_Scene.GetService<SkyEnvironment>();
-        if (sky is null)
-        {
-            sky = new SkyEnvironment();
-            i_Scene.SetService(sky);
-        }
-        return sky;
-    }
+    public static SkyEnvironment Of(Scene i_Scene) =>
+        i_Scene.GetOrAddService(static _ => new SkyEnvironment());
 
     /// <summary>The sky material in use; replace it or change its colours.</summary>
     public Material Material { get; set; }

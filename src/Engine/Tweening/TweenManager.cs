@@ -45,17 +45,14 @@ public sealed partial class TweenManager : ISceneSystem
     }
 
     /// <summary>The scene's manager, made and registered on first use.</summary>
-    public static TweenManager Of(Scene i_Scene)
+    public static TweenManager Of(Scene i_Scene) => i_Scene.GetOrAddService(static scene =>
     {
-        var existing = i_Scene.GetService<TweenManager>();
-        if (existing is not null) return existing;
-        var manager = new TweenManager(i_Scene);
-        i_Scene.SetService(manager);
-        i_Scene.RegisterSystem(SystemPhase.FixedStepLate, manager);
-        i_Scene.RegisterSystem(SystemPhase.FrameTweens, manager);
-        i_Scene.RegisterSystem(SystemPhase.LateTweens, manager);
+        var manager = new TweenManager(scene);
+        scene.RegisterSystem(SystemPhase.FixedStepLate, manager);
+        scene.RegisterSystem(SystemPhase.FrameTweens, manager);
+        scene.RegisterSystem(SystemPhase.LateTweens, manager);
         return manager;
-    }
+    });
 
     void ISceneSystem.RunPhase(SystemPhase i_Phase, float i_DeltaTime)
     {

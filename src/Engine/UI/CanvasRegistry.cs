@@ -27,15 +27,11 @@ public sealed class CanvasRegistry
 
     private CanvasRegistry(Scene i_Scene) => m_Scene = i_Scene;
 
-    public static CanvasRegistry Of(Scene i_Scene)
+    public static CanvasRegistry Of(Scene i_Scene) => i_Scene.GetOrAddService(static scene =>
     {
-        var registry = i_Scene.GetService<CanvasRegistry>();
-        if (registry is not null) return registry;
-        registry = new CanvasRegistry(i_Scene);
-        i_Scene.SetService(registry);
-        UiEventSystem.Install(i_Scene);
-        return registry;
-    }
+        UiEventSystem.Install(scene);
+        return new CanvasRegistry(scene);
+    });
 
     public int Count => m_Canvases.Count;
 

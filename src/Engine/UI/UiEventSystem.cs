@@ -52,15 +52,12 @@ public sealed partial class UiEventSystem : ISceneSystem
     public PointerEventData Pointer => m_Event;
 
     /// <summary>Registers the event system on the scene once; later calls return the same one.</summary>
-    public static UiEventSystem Install(Scene i_Scene)
+    public static UiEventSystem Install(Scene i_Scene) => i_Scene.GetOrAddService(static scene =>
     {
-        var existing = i_Scene.GetService<UiEventSystem>();
-        if (existing is not null) return existing;
-        var system = new UiEventSystem(i_Scene);
-        i_Scene.SetService(system);
-        i_Scene.RegisterSystem(SystemPhase.UiEvents, system);
+        var system = new UiEventSystem(scene);
+        scene.RegisterSystem(SystemPhase.UiEvents, system);
         return system;
-    }
+    });
 
     /// <summary>The topmost graphic that a touch at the screen point would hit, after laying the canvases out.</summary>
     public Graphic? Raycast(Vector2 i_ScreenPoint)

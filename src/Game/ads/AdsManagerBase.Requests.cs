@@ -63,7 +63,7 @@ public abstract partial class AdsManagerBase
             LoadInterstitial();
             return;
         }
-        if (ShowInterstitialPreview && AdsInterstitialPreview.IsLive()) AdsInterstitialPreview!.Show(m_ShowPreviewedInterstitial ??= ShowLoadedInterstitial, null);
+        if (ShowInterstitialPreview && AdsInterstitialPreview.IsLive()) AdsInterstitialPreview.Show(m_ShowPreviewedInterstitial ??= ShowLoadedInterstitial, null);
         else ShowLoadedInterstitial();
     }
 

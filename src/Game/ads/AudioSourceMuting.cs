@@ -13,16 +13,8 @@ public sealed class AudioSourceMuting
     private readonly List<AudioSource> m_Muted = new(8);
     private readonly List<AudioSource> m_All = new(32);
 
-    public static AudioSourceMuting Of(Scene i_Scene)
-    {
-        var muting = i_Scene.GetService<AudioSourceMuting>();
-        if (muting is null)
-        {
-            muting = new AudioSourceMuting();
-            i_Scene.SetService(muting);
-        }
-        return muting;
-    }
+    public static AudioSourceMuting Of(Scene i_Scene) =>
+        i_Scene.GetOrAddService(static _ => new AudioSourceMuting());
 
     /// <summary>The sources this muting silenced and will give back.</summary>
     public IReadOnlyList<AudioSource> Muted => m_Muted;

@@ -77,7 +77,7 @@ public class CoinSender : CollectableSenderBase
     public void SendCoins(Action? i_CompleteCallback)
     {
         var record = IsOverrideAnimData || CoinSenderType == eCoinSenderType.Override ? EarnObjectUIAnimData : ConfiguredRecord();
-        var target = IsOverrideTarget && CoinsTarget.IsLive() ? CoinsTarget!.MoveTarget : DefaultTarget();
+        var target = IsOverrideTarget && CoinsTarget.IsLive() ? CoinsTarget.MoveTarget : DefaultTarget();
         var send = EarnObjectPaths.ToSendRecord(record);
         // Nothing to fly: pay and finish now rather than wait for landings that never come.
         if (m_CoinsValue <= 0) send = s_NoCoins;

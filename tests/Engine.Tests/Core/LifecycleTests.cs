@@ -183,23 +183,11 @@ public class LifecycleTests
         var host = new HeadlessHost();
         host.Scene.CreateObject("bad").AddComponent<Thrower>();
         var after = Add<LifecycleRecorder>(host.Scene, "after");
-        var errors = new List<string>();
-        void Listen(Engine.Logging.LogLevel i_Level, string i_Message)
-        {
-            if (i_Level == Engine.Logging.LogLevel.Error) lock (errors) errors.Add(i_Message);
-        }
-        Engine.Logging.Log.MessageLogged += Listen;
-        try
-        {
-            host.Step();
-        }
-        finally
-        {
-            Engine.Logging.Log.MessageLogged -= Listen;
-        }
+        using var log = new LogCapture();
+        host.Step();
 
         Assert.Contains("after.Update", m_Journal);
-        Assert.Contains(errors, e => e.Contains("Update of bad (Thrower)"));
+        Assert.Contains(log.Errors, e => e.Contains("Update of bad (Thrower)"));
     }
 
     [Fact]

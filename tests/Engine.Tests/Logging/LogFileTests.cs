@@ -1,10 +1,8 @@
 using Engine.Logging;
-using Engine.Tests.Storage;
 
 namespace Engine.Tests.Logging;
 
 /// <summary>The log a player can find: every line in the file, rotation at the size limit, repeats thinned out.</summary>
-[Collection(LogCollection.Name)]
 public sealed class LogFileTests : IDisposable
 {
     private readonly TempFolder m_Folder = new();
@@ -58,25 +56,19 @@ public sealed class LogFileTests : IDisposable
     {
         using var file = LogFile.Open(m_Folder.Path)!;
         Log.AttachFile(file);
-        int heard = 0;
         string message = $"repeated failure in {m_Folder.Path}";
-        void Listen(LogLevel i_Level, string i_Message)
-        {
-            if (i_Message == message) heard++;
-        }
-        Log.MessageLogged += Listen;
+        using var log = new LogCapture(message);
         try
         {
             for (int i = 0; i < 2500; i++) Log.Warning(message);
         }
         finally
         {
-            Log.MessageLogged -= Listen;
             Log.AttachFile(null);
         }
 
         string[] lines = File.ReadAllLines(m_Folder.File(LogFile.k_FileName));
-        Assert.Equal(2500, heard);
+        Assert.Equal(2500, log.Lines.Count(l => l == message));
         Assert.Equal(RepeatLimiter.k_ShownInFull + 2, lines.Count(l => l.Contains(message)));
         Assert.Contains(lines, l => l.EndsWith("(seen 2000 times)", StringComparison.Ordinal));
     }
@@ -89,11 +81,4 @@ public sealed class LogFileTests : IDisposable
 
         Assert.Null(LogFile.Open(Path.Combine(blocker, "logs")));
     }
-}
-
-/// <summary>Tests that attach a file to the process-wide log run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class LogCollection
-{
-    public const string Name = "Log file";
 }

@@ -1,7 +1,6 @@
 using Engine.Media;
 using Engine.Sequencing;
 using Engine.Timing;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Media;
 

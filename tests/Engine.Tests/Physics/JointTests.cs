@@ -92,19 +92,10 @@ public sealed class JointTests
     public void JointWithoutARigidbodyLogsAndLinksNothing()
     {
         using var scene = new PhysicsTestScene();
-        var messages = new List<string>();
-        void Collect(Engine.Logging.LogLevel i_Level, string i_Message) => messages.Add(i_Message);
-        Engine.Logging.Log.MessageLogged += Collect;
-        try
-        {
-            var joint = scene.CreateObject("Loose", Vector3.Zero).AddComponent<BallSocketJoint>();
-            Assert.False(joint.IsLinked);
-        }
-        finally
-        {
-            Engine.Logging.Log.MessageLogged -= Collect;
-        }
-        Assert.Contains(messages, m => m.Contains("needs a Rigidbody"));
+        using var log = new LogCapture();
+        var joint = scene.CreateObject("Loose", Vector3.Zero).AddComponent<BallSocketJoint>();
+        Assert.False(joint.IsLinked);
+        Assert.Contains(log.Lines, m => m.Contains("needs a Rigidbody"));
     }
 
     [Fact]

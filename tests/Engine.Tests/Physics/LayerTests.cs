@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Engine.Physics;
 
 namespace Engine.Tests.Physics;
@@ -7,21 +6,9 @@ public sealed class LayerTests
 {
     private static List<string> CaptureWarnings(Action i_Action)
     {
-        var warnings = new List<string>();
-        void Collect(LogLevel i_Level, string i_Message)
-        {
-            if (i_Level == LogLevel.Warning) warnings.Add(i_Message);
-        }
-        Log.MessageLogged += Collect;
-        try
-        {
-            i_Action();
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
-        }
-        return warnings;
+        using var log = new LogCapture();
+        i_Action();
+        return log.Warnings.ToList();
     }
 
     [Fact]

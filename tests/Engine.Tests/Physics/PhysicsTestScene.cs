@@ -5,10 +5,15 @@ using Engine.Physics;
 
 namespace Engine.Tests.Physics;
 
-/// <summary>A started headless scene with helpers to place colliders and bodies, stepped at the game's 0.02 s.</summary>
+/// <summary>
+/// A started headless scene with helpers to place colliders and bodies, stepped at the game's 0.02 s. Disposing it
+/// fails the test when an error was logged that the test did not declare with <see cref="ExpectError"/>.
+/// </summary>
 internal sealed class PhysicsTestScene : IDisposable
 {
     public const float k_Step = 0.02f;
+
+    private readonly ErrorWatch m_Errors = new();
 
     public PhysicsTestScene()
     {
@@ -65,5 +70,12 @@ internal sealed class PhysicsTestScene : IDisposable
 
     public void StepSeconds(float i_Seconds) => Step((int)MathF.Round(i_Seconds / k_Step));
 
-    public void Dispose() => World.Dispose();
+    /// <summary>Declares an error this test provokes on purpose: one containing <paramref name="i_Fragment"/> must be logged.</summary>
+    public void ExpectError(string i_Fragment) => m_Errors.Expect(i_Fragment);
+
+    public void Dispose()
+    {
+        World.Dispose();
+        m_Errors.Verify();
+    }
 }

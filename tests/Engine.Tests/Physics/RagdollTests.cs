@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Logging;
 using Engine.Physics;
 using static Engine.Tests.Physics.RaycastTests;
 
@@ -112,26 +111,14 @@ public sealed class RagdollTests
         using var scene = new PhysicsTestScene();
         var hips = scene.CreateObject("Hips", new Vector3(0f, 1f, 0f));
         var spine = scene.CreateObject("Spine", new Vector3(0f, 1.3f, 0f), hips.Transform);
-        var warnings = new List<string>();
-        int testThread = Environment.CurrentManagedThreadId;
-        // Other tests log on other threads at the same time: keep only this thread's ragdoll lines.
-        void Collect(LogLevel i_Level, string i_Message)
-        {
-            if (Environment.CurrentManagedThreadId == testThread && i_Message.Contains("ragdoll of 'Hips'", StringComparison.Ordinal)) warnings.Add(i_Message);
-        }
-        Log.MessageLogged += Collect;
         var ragdoll = hips.AddComponent<Ragdoll>();
-        try
+        using (var log = new LogCapture("ragdoll of 'Hips'"))
         {
             ragdoll.Build(new RagdollBones { Hips = hips.Transform, Spine = spine.Transform });
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
+            Assert.Equal(9, log.Lines.Count);
         }
 
         Assert.Equal(2, ragdoll.Limbs.Count);
-        Assert.Equal(9, warnings.Count);
         Assert.Null(RagdollBones.FindMixamo(spine.Transform));
     }
 }

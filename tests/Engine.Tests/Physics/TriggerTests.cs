@@ -152,19 +152,13 @@ public sealed class TriggerTests
         var visitor = scene.Sphere("Visitor", Vector3.Zero, 0.5f);
         volume.SceneObject.AddComponent<Recorder>().OnEnter = _ => throw new InvalidOperationException("boom");
         var other = visitor.SceneObject.AddComponent<Recorder>();
-        var logged = new List<string>();
-        void Collect(Engine.Logging.LogLevel i_Level, string i_Message) => logged.Add(i_Message);
-        Engine.Logging.Log.MessageLogged += Collect;
-        try
+        scene.ExpectError("boom");
+        using (var log = new LogCapture())
         {
             scene.Step();
-        }
-        finally
-        {
-            Engine.Logging.Log.MessageLogged -= Collect;
+            Assert.Contains(log.Lines, m => m.Contains("boom") && m.Contains("TriggerEnter"));
         }
 
         Assert.Equal(["Visitor Enter Volume"], other.Journal);
-        Assert.Contains(logged, m => m.Contains("boom") && m.Contains("TriggerEnter"));
     }
 }

@@ -1,4 +1,3 @@
-using Engine.Tests.Support;
 using Engine.Platform;
 using Engine.Tests.Audio;
 

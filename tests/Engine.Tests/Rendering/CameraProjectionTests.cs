@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
 
@@ -124,27 +123,15 @@ public class CameraProjectionTests
     [Fact]
     public void Without_a_screen_service_the_camera_warns_once_and_uses_a_portrait_screen()
     {
-        var warnings = new List<string>();
-        void OnLog(LogLevel i_Level, string i_Message)
-        {
-            if (i_Level == LogLevel.Warning) warnings.Add(i_Message);
-        }
-        Log.MessageLogged += OnLog;
-        try
-        {
-            var host = new HeadlessHost();
-            var camera = host.Scene.CreateObject("camera").AddComponent<Camera>();
+        using var log = new LogCapture();
+        var host = new HeadlessHost();
+        var camera = host.Scene.CreateObject("camera").AddComponent<Camera>();
 
-            var first = camera.WorldToScreenPoint(new Vector3(0f, 0f, 5f));
-            camera.WorldToScreenPoint(new Vector3(0f, 0f, 5f));
+        var first = camera.WorldToScreenPoint(new Vector3(0f, 0f, 5f));
+        camera.WorldToScreenPoint(new Vector3(0f, 0f, 5f));
 
-            Assert.Equal(new Vector2(270f, 480f), new Vector2(first.X, first.Y));
-            Assert.Single(warnings, w => w.Contains("camera 'camera'"));
-        }
-        finally
-        {
-            Log.MessageLogged -= OnLog;
-        }
+        Assert.Equal(new Vector2(270f, 480f), new Vector2(first.X, first.Y));
+        Assert.Single(log.Warnings, w => w.Contains("camera 'camera'"));
     }
 
     public static TheoryData<string, Action<Camera>> BadSettings => new()

@@ -1,4 +1,3 @@
-using Engine.Tests.Support;
 using System.Numerics;
 using Engine.Tweening;
 

@@ -214,26 +214,12 @@ public class CanvasLayoutTests
     [Fact]
     public void MissingScreenServiceFallsBackToAPortraitPhoneAndSaysSoOnce()
     {
-        var messages = new List<string>();
-        int testThread = Environment.CurrentManagedThreadId;
-        // Tests in other classes run on other threads and may log the same line: keep this thread's lines only.
-        void Listen(Engine.Logging.LogLevel i_Level, string i_Message)
-        {
-            if (Environment.CurrentManagedThreadId == testThread) messages.Add(i_Message);
-        }
-        Engine.Logging.Log.MessageLogged += Listen;
-        try
-        {
-            var host = new Engine.Hosting.HeadlessHost();
-            var canvas = host.Scene.CreateObject("Canvas").AddComponent<Canvas>();
-            host.Step(3);
+        using var log = new LogCapture();
+        var host = new Engine.Hosting.HeadlessHost();
+        var canvas = host.Scene.CreateObject("Canvas").AddComponent<Canvas>();
+        host.Step(3);
 
-            Assert.Equal(CanvasRegistry.FallbackScreenSize, canvas.CanvasSize);
-            Assert.Single(messages, m => m.Contains("no screen service"));
-        }
-        finally
-        {
-            Engine.Logging.Log.MessageLogged -= Listen;
-        }
+        Assert.Equal(CanvasRegistry.FallbackScreenSize, canvas.CanvasSize);
+        Assert.Single(log.Lines, m => m.Contains("no screen service"));
     }
 }

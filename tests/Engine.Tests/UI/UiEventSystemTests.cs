@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Logging;
 using Engine.Mathematics;
 using Engine.UI;
 
@@ -213,23 +212,11 @@ public class UiEventSystemTests
         var target = m_Ui.AddImage("Broken", null, 0f, 0f, 100f, 100f);
         target.AddComponent<ThrowingHandler>();
         Record(target);
-        var errors = new List<string>();
-        void Listen(LogLevel i_Level, string i_Message)
-        {
-            if (i_Level == LogLevel.Error) errors.Add(i_Message);
-        }
-        Log.MessageLogged += Listen;
-        try
-        {
-            m_Ui.Tap(10f, 10f);
-        }
-        finally
-        {
-            Log.MessageLogged -= Listen;
-        }
+        using var log = new LogCapture();
+        m_Ui.Tap(10f, 10f);
 
         Assert.Contains("Broken:click", m_Journal);
-        Assert.Contains(errors, e => e.Contains("Down of Broken"));
+        Assert.Contains(log.Errors, e => e.Contains("Down of Broken"));
     }
 
     [Fact]

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine.Diagnostics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Actors;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ActorFrameAllocationTests
 {
     [Fact]

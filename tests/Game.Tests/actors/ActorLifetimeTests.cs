@@ -1,11 +1,9 @@
 using System.Numerics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Actors;
 
 /// <summary>Nothing an actor starts outlives it: bursts, pending shots and waits end with the actor's life.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class ActorLifetimeTests : IDisposable
 {
     private readonly ActorArena m_Arena = new(new Vector3(0f, -0.5f, -10f));

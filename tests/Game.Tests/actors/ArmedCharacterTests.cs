@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine.Physics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Actors;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ArmedCharacterTests : IDisposable
 {
     private readonly ActorArena m_Arena = new();

@@ -2,12 +2,10 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Actors;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class DestructibleTests : IDisposable
 {
     private readonly ActorArena m_Arena = new(new Vector3(0f, 0f, -60f));

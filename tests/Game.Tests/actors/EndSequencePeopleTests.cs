@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.Framework;
 
 namespace Game.Tests.Actors;
 
 /// <summary>The end sequence's scientist and businessman: seized for the finale, never a kill.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class EndSequencePeopleTests : IDisposable
 {
     private readonly ActorArena m_Arena = new(new Vector3(0f, 0f, -10f));

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.GameManagerV1;
 
 namespace Game.Tests.Actors;
 
 /// <summary>The whole game with its own kraken: a player who starts a level and never steers is shot to pieces.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class GunfireDefeatTests : IDisposable
 {
     private readonly GameTestHost m_Game = new(i_AfterBuild: LevelSceneBuilder.Build);

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Actors;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class HumanoidAnimatorTests : IDisposable
 {
     private readonly ActorArena m_Arena = new();

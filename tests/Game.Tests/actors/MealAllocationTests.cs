@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Actors;
@@ -8,7 +7,6 @@ namespace Game.Tests.Actors;
 /// What a person costs the second time round (pooled people come back every level): going limp again, and being
 /// eaten again. The first time, the physics library's own lists for the limbs grow to size; after that, nothing.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class MealAllocationTests
 {
     private static readonly Vector3 s_MealSpot = new(0f, 0f, 0f);

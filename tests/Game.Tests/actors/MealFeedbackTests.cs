@@ -1,11 +1,9 @@
 using System.Numerics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Actors;
 
 /// <summary>Every person eaten, armed or not, is felt the same way: the kraken gulps, the view shakes, the gulp sounds.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class MealFeedbackTests : IDisposable
 {
     private readonly ActorArena m_Arena = new(new Vector3(0f, -0.5f, -10f));

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Actors;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class NeutralTests : IDisposable
 {
     private readonly ActorArena m_Arena = new(new Vector3(0f, 0f, -60f));

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Actors;
 
 /// <summary>What a tentacle does to people, kind by kind: seize, eat, and what explosions do to them.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class SeizureTests : IDisposable
 {
     private readonly ActorArena m_Arena = new();

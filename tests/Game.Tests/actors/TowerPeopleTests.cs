@@ -1,13 +1,11 @@
 using Engine.Core;
 using Engine.Physics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.GameManagerV1;
 
 namespace Game.Tests.Actors;
 
 /// <summary>The generated towers as built for play: the people on them are the real actors.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class TowerPeopleTests : IDisposable
 {
     private readonly GameTestHost m_Game = new(i_AfterBuild: LevelSceneBuilder.Build);

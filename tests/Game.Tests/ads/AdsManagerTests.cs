@@ -1,11 +1,9 @@
 using Engine.Logging;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Ads;
 
 /// <summary>The ads manager's rules over an adapter the test drives.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class AdsManagerTests : IDisposable
 {
     private readonly GameTestHost m_Game;
@@ -66,7 +64,8 @@ public sealed class AdsManagerTests : IDisposable
         m_Game.Launch();
         if (i_Case == "ads off") m_Game.Store.SetInt("IsAdsEnabled", 0);
         if (i_Case == "videos off") m_Game.Store.SetInt("IsRewardVideosEnabled", 0);
-        using var log = new LogRecorder();
+        if (i_Error is not null) m_Game.ExpectError(i_Error);
+        using var log = new LogCapture();
 
         Assert.Equal(i_Expected, ShowVideo());
 

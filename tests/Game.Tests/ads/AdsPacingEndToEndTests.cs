@@ -12,7 +12,6 @@ namespace Game.Tests.Ads;
 /// remote settings switch them: the banner strip stays up, a rewarded claim pays the multiplier under the needle, and
 /// every second counted win is followed by the countdown and a placeholder interstitial.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class AdsPacingEndToEndTests : IDisposable
 {
     private readonly ScreensGame m_Game;

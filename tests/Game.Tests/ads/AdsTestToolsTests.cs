@@ -9,7 +9,6 @@ using QuenzaSDKSlim.UI;
 namespace Game.Tests.Ads;
 
 /// <summary>The hidden ads test panel, the dummy ad screens and the mediation tester, in the game scene over the simulated network.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class AdsTestToolsTests : IDisposable
 {
     private ScreensGame? m_Game;

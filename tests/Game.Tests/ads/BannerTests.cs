@@ -1,11 +1,9 @@
-using Game.Tests.Framework;
 using Engine.UI;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.MenuManagerV1;
 
 namespace Game.Tests.Ads;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BannerTests : IDisposable
 {
     private GameTestHost? m_Game;

@@ -1,11 +1,9 @@
 using System.Text;
-using Game.Tests.Framework;
 using SixLabors.ImageSharp;
 using SixLabors.ImageSharp.PixelFormats;
 
 namespace Game.Tests.Ads;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ClipDownloadTests : IDisposable
 {
     private readonly string m_Folder = Directory.CreateTempSubdirectory("clip-download").FullName;
@@ -55,7 +53,7 @@ public sealed class ClipDownloadTests : IDisposable
     {
         File.WriteAllBytes(Destination, GoodClip());
         var before = File.ReadAllBytes(Destination);
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         using var server = LoopbackServer.Answering(i_Body, i_Status);
 
         string? kept = await ClipDownload.FetchAsync(server.Url, Destination, i_MaxBodyBytes: k_TestCap);
@@ -63,7 +61,7 @@ public sealed class ClipDownloadTests : IDisposable
         Assert.Null(kept);
         Assert.Equal(before, File.ReadAllBytes(Destination));
         Assert.Single(Directory.GetFiles(m_Folder));
-        Assert.True(log.Texts.Count(t => t.Contains("cross-promotion") && t.Contains(i_Reason)) == 1, $"{i_Case}: {string.Join(" | ", log.Texts)}");
+        Assert.True(log.Lines.Count(t => t.Contains("cross-promotion") && t.Contains(i_Reason)) == 1, $"{i_Case}: {string.Join(" | ", log.Lines)}");
     }
 
     [Fact]
@@ -71,14 +69,14 @@ public sealed class ClipDownloadTests : IDisposable
     {
         using var hold = new CancellationTokenSource();
         using var server = LoopbackServer.Silent(hold.Token);
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         string? kept = await ClipDownload.FetchAsync(server.Url, Destination, TimeSpan.FromMilliseconds(200));
 
         hold.Cancel();
         Assert.Null(kept);
         Assert.False(File.Exists(Destination));
-        Assert.Contains(log.Texts, t => t.Contains("timed out"));
+        Assert.Contains(log.Lines, t => t.Contains("timed out"));
     }
 
     [Theory]
@@ -87,10 +85,10 @@ public sealed class ClipDownloadTests : IDisposable
     [InlineData("not a link")]
     public async Task OnlyWebAddressesAreAskedAtAll(string i_Url)
     {
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         Assert.Null(await ClipDownload.FetchAsync(i_Url, Destination));
 
-        Assert.Contains(log.Texts, t => t.Contains("not an http or https link"));
+        Assert.Contains(log.Lines, t => t.Contains("not an http or https link"));
     }
 }

@@ -1,13 +1,11 @@
 using Engine.Platform;
 using Engine.Storage;
-using Game.Tests.Framework;
 using Game.Tests.UI;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.GameManagerV1;
 
 namespace Game.Tests.Ads;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class CrossPromoTests : IDisposable
 {
     private readonly HeadlessPlatform m_Platform = new(Path.GetTempPath(), new FixedScreen(540, 960));
@@ -99,7 +97,7 @@ public sealed class CrossPromoTests : IDisposable
     [Fact]
     public void WithNoGameToPromoteTheWindowStaysHiddenAndSaysSoOnce()
     {
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         var promo = Launch(2);
         promo.AdConfigs = [];
 
@@ -111,7 +109,7 @@ public sealed class CrossPromoTests : IDisposable
         }
 
         Assert.False(promo.IsShown);
-        Assert.Single(log.Texts, t => t.Contains("no promoted game"));
+        Assert.Single(log.Lines, t => t.Contains("no promoted game"));
     }
 
     [Theory]

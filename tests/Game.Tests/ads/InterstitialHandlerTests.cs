@@ -1,11 +1,9 @@
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using static QuenzaSDKSlim.InterstitialHandler;
 
 namespace Game.Tests.Ads;
 
 /// <summary>Which level ends show an interstitial, over an adapter that always has one loaded unless a case says not.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class InterstitialHandlerTests : IDisposable
 {
     private readonly GameTestHost m_Game;

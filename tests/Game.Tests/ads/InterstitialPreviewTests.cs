@@ -1,4 +1,3 @@
-using Game.Tests.Framework;
 using Game.Tests.UI.Screens;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.GameManagerV1;
@@ -6,7 +5,6 @@ using QuenzaSDKSlim.GameManagerV1;
 namespace Game.Tests.Ads;
 
 /// <summary>The countdown before an interstitial, in the game scene, over an adapter that always has one loaded.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class InterstitialPreviewTests : IDisposable
 {
     private readonly ScriptedMediation m_Mediation = new() { InterstitialLoaded = true };

@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Game.Tests.Framework;
 using Game.Tests.UI;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.SoundManagerV1;
@@ -7,7 +6,6 @@ using QuenzaSDKSlim.SoundManagerV1;
 namespace Game.Tests.Ads;
 
 /// <summary>The mediation adapter and its format children over an SDK the test drives, in the game scene.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class MediationAdapterTests : IDisposable
 {
     private readonly ScriptedSdk m_Sdk = new();

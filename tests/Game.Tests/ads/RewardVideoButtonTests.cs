@@ -9,7 +9,6 @@ using QuenzaSDKSlim.UI;
 
 namespace Game.Tests.Ads;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class RewardVideoButtonTests : IDisposable
 {
     private static readonly TweenData s_Fade = new(1f, 0.5f, Ease.Linear, 0);

@@ -2,13 +2,11 @@ using System.Text.Json;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Platform;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Ads;
 
 /// <summary>The simulated ad network on its own: a bare scene with a pointer and a screen, no game.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class SimulatedAdNetworkTests
 {
     private const string k_Unit = "unit";
@@ -168,7 +166,7 @@ public sealed class SimulatedAdNetworkTests
     public void TheSettingsFilePicksAProfileAndChangesItsValuesAndABadValueLogsOneLine()
     {
         using var doc = JsonDocument.Parse("""{ "AdNetwork": "flaky", "AdFillRate": 0.25, "AdLoadLatencySeconds": -3, "AdFailToDisplayRate": 0 }""");
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         var settings = SimulatedAdNetworkSettings.FromSimulation(doc.RootElement, "remote-settings.json");
 

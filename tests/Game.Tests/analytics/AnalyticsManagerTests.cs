@@ -1,11 +1,9 @@
 using Engine.Core;
-using Game.Tests.Framework;
 using Game.Tests.UI;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Analytics;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class AnalyticsManagerTests : IDisposable
 {
     private GameTestHost m_Game;

@@ -1,11 +1,9 @@
 using System.Text.Json;
 using Engine.Logging;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Analytics;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class JsonLinesAnalyticsServiceTests : IDisposable
 {
     private static readonly DateTimeOffset s_Noon = new(2026, 12, 25, 12, 0, 0, TimeSpan.Zero);
@@ -59,7 +57,7 @@ public sealed class JsonLinesAnalyticsServiceTests : IDisposable
         string blocked = m_Folder.File("analytics");
         File.WriteAllText(blocked, "a file where the folder should be");
         var service = new JsonLinesAnalyticsService("AppsFlyer", blocked, new FixedTime(s_Noon));
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         service.Send(Record("one"));
         service.Send(Record("two"));
@@ -74,7 +72,7 @@ public sealed class JsonLinesAnalyticsServiceTests : IDisposable
     public void AGameOnAnUnwritableAnalyticsFolderPlaysOn()
     {
         File.WriteAllText(m_Folder.File("analytics"), "not a folder");
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         using var game = new GameTestHost(i_BeforeBuild: scene =>
         {
             scene.SetService<IAnalyticsServiceFactory>(JsonLinesAnalyticsFolder.InDataFolder(m_Folder.Path));
@@ -86,7 +84,7 @@ public sealed class JsonLinesAnalyticsServiceTests : IDisposable
 
         Assert.Equal(2, game.Storage.CurrentLevel);
         // One line for each service that had something to write: the activation, the level reports and the level events.
-        var failures = log.Texts.Where(t => t.StartsWith("analytics: cannot write", StringComparison.Ordinal)).ToArray();
+        var failures = log.Lines.Where(t => t.StartsWith("analytics: cannot write", StringComparison.Ordinal)).ToArray();
         Assert.Equal(3, failures.Length);
         Assert.All(["Facebook", "GameAnalytics", "AppMetrica"], s => Assert.Single(failures, f => f.Contains(s + " reports")));
     }

@@ -1,10 +1,8 @@
 using Engine.Logging;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Analytics;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class RemoteSettingsTests : IDisposable
 {
     private const string k_ThisBuild = "1";
@@ -142,8 +140,10 @@ public sealed class RemoteSettingsTests : IDisposable
     public void ACorruptFileLogsOneLineAndEveryValueKeepsItsDefault(string i_Json, string i_Line)
     {
         WriteSettings(i_Json);
-        using var log = new LogRecorder();
-        var game = Build().Launch();
+        using var log = new LogCapture();
+        var game = Build();
+        game.ExpectError(i_Line);
+        game.Launch();
         game.Host.Step(3);
 
         Assert.Single(log.Messages, m => m.Level == LogLevel.Error);
@@ -156,8 +156,10 @@ public sealed class RemoteSettingsTests : IDisposable
     public void ABadValueOrUnknownKeyLogsOneLineNamingTheFileAndKeyAndTheRestStillApply()
     {
         WriteSettings("""{ "IsBannerEnabled": "yes", "MaxContinueAmount": 2.5, "NoSuchKey": 1, "InterstitialMinLevel": 4 }""");
-        using var log = new LogRecorder();
-        var game = Build().Launch();
+        using var log = new LogCapture();
+        var game = Build();
+        foreach (string key in new[] { "'IsBannerEnabled'", "'MaxContinueAmount'", "'NoSuchKey'" }) game.ExpectError(key);
+        game.Launch();
         game.Host.Step(3);
 
         var errors = log.Messages.Where(m => m.Level == LogLevel.Error).Select(m => m.Message).ToArray();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Diagnostics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.Collectable;
 
@@ -11,7 +10,6 @@ namespace Game.Tests.Collectables;
 /// world, their flight, each landing credited to the counter, the counter's digits and its burst allocate nothing,
 /// from a small balance or a large one (whose numbers the runtime keeps no strings for).
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class CoinFlightAllocationTests
 {
     private const int k_Coins = 40;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Tests.Framework;
 using Game.Tests.UI;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.Collectable;
@@ -10,7 +9,6 @@ using QuenzaSDKSlim.UI;
 
 namespace Game.Tests.Collectables;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class CoinSenderTests : IDisposable
 {
     private readonly UiTestGame m_Ui;

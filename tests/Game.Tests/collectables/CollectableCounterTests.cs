@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Logging;
 using Engine.UI;
-using Game.Tests.Framework;
 using Game.Tests.UI;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.Animation;
@@ -10,7 +9,6 @@ using QuenzaSDKSlim.UI;
 
 namespace Game.Tests.Collectables;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class CollectableCounterTests : IDisposable
 {
     private readonly UiTestGame m_Ui;
@@ -121,7 +119,7 @@ public sealed class CollectableCounterTests : IDisposable
     [Fact]
     public void TheShippedAnimationDataReadsCleanlyAndCoversEverySend()
     {
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         var data = QuenzaSDKSlim.ConfigAssetLoader.LoadFile<AnimationData>(ConfigAssets.PathOf(typeof(AnimationData)));
 
@@ -133,7 +131,7 @@ public sealed class CollectableCounterTests : IDisposable
     [Fact]
     public void WithoutADefaultEntryLookupsFallBackToTheCodedRecordAndSaySoOnce()
     {
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         var data = new AnimationData();
 
         var first = data.GetSendAnim(eCollectableSendAnimType.Grab_Businessman);

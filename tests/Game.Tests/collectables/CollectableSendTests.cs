@@ -4,7 +4,6 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Tests.Framework;
 using Game.Tests.UI;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.Collectable;
@@ -12,7 +11,6 @@ using QuenzaSDKSlim.UI;
 
 namespace Game.Tests.Collectables;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class CollectableSendTests : IDisposable
 {
     /// <summary>Every icon's path lasts a second; icons leave a tenth of a second apart.</summary>
@@ -206,7 +204,9 @@ public sealed class CollectableSendTests : IDisposable
     [Fact]
     public void WithoutACounterTheRewardIsCreditedAtOnceAndSaidOnce()
     {
-        using var log = new LogRecorder();
+        m_Ui.Game.ExpectError("no default counter for Coin");
+        m_Ui.Game.ExpectError("has no counter to send Coin to; 40 credited at once");
+        using var log = new LogCapture();
         UseRecord(Record(true, 5));
         m_Sender.IsOverrideTarget = true;
         CollectableManager.Instance.DefaultCollectableParent = m_Sender.Transform;
@@ -217,7 +217,7 @@ public sealed class CollectableSendTests : IDisposable
         m_Sender.Send(() => m_Completions++);
 
         Assert.Equal((40, 1), (Coins, m_Completions));
-        Assert.Single(log.Texts, t => t.Contains("no default counter for Coin"));
+        Assert.Single(log.Lines, t => t.Contains("no default counter for Coin"));
     }
 
     private static void AssertNear(Vector2 i_Expected, Vector2 i_Actual) =>

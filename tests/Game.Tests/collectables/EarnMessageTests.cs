@@ -2,14 +2,12 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Tests.Framework;
 using Game.Tests.UI;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.Collectable;
 
 namespace Game.Tests.Collectables;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class EarnMessageTests : IDisposable
 {
     private readonly UiTestGame m_Ui = new UiTestGame(static scene =>

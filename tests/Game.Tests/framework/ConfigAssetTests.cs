@@ -7,16 +7,15 @@ using QuenzaSDKSlim.Collectable;
 
 namespace Game.Tests.Framework;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ConfigAssetTests : IDisposable
 {
     private readonly TempFolder m_Folder = new();
-    private readonly LogRecorder m_Log;
+    private readonly LogCapture m_Log;
 
     public ConfigAssetTests()
     {
         StaticState.ResetAll();
-        m_Log = new LogRecorder();
+        m_Log = new LogCapture();
     }
 
     public void Dispose()

@@ -4,7 +4,6 @@ using QuenzaSDKSlim;
 
 namespace Game.Tests.Framework;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class CultureInfoManagerTests : IDisposable
 {
     private readonly List<IDisposable> m_Owned = new();
@@ -43,12 +42,12 @@ public sealed class CultureInfoManagerTests : IDisposable
     public void AnUnknownCultureIsReportedOnceAndChangesNothing(string i_Name)
     {
         string before = CultureInfo.CurrentCulture.Name;
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         Launched(true, i_Name);
 
         Assert.Equal(before, CultureInfo.CurrentCulture.Name);
-        Assert.Single(log.Texts, t => t.StartsWith("culture:", StringComparison.Ordinal) && t.Contains($"'{i_Name}'"));
+        Assert.Single(log.Lines, t => t.StartsWith("culture:", StringComparison.Ordinal) && t.Contains($"'{i_Name}'"));
     }
 
     [Fact]

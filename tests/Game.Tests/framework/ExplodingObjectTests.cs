@@ -4,7 +4,6 @@ using QuenzaSDKSlim;
 
 namespace Game.Tests.Framework;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ExplodingObjectTests : IDisposable
 {
     private readonly GameTestHost m_Game = new GameTestHost().Launch();

@@ -4,7 +4,6 @@ using QuenzaSDKSlim;
 
 namespace Game.Tests.Framework;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ExtensionTests : IDisposable
 {
     private readonly GameTestHost m_Game = new(i_Build: false);

@@ -1,7 +1,6 @@
 using Engine.Diagnostics;
 namespace Game.Tests.Framework;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class FrameAllocationTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Game.Tests.UI;
 
 namespace Game.Tests.Framework;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GameLoopTests : IDisposable
 {
     private static readonly string[] s_LevelLoad =
@@ -349,20 +348,21 @@ public sealed class GameLoopTests : IDisposable
     [Fact]
     public void TheHubMutesTheConsoleButListenersStillHearWarnings()
     {
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         Launched();
         Log.Warning("a warning after start-up");
 
         Assert.False(Log.ConsoleEnabled);
-        Assert.Contains("a warning after start-up", log.Texts);
+        Assert.Contains("a warning after start-up", log.Lines);
     }
 
     [Fact]
     public void AThrowingListenerIsLoggedAndTheOthersStillHear()
     {
         Launched();
-        using var log = new LogRecorder();
+        m_Game.ExpectError("listener broke");
+        using var log = new LogCapture();
         bool laterHeard = false;
         GameManagerBase.OnLevelStarted += () => throw new InvalidOperationException("listener broke");
         GameManagerBase.OnLevelStarted += () => laterHeard = true;

@@ -3,7 +3,6 @@ using QuenzaSDKSlim;
 
 namespace Game.Tests.Framework;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlaceholderTemplateTests
 {
     [Fact]
@@ -13,7 +12,7 @@ public sealed class PlaceholderTemplateTests
         game.Launch();
         var library = TemplateLibrary.Of(game.Scene);
         PlaceholderTemplates.RegisterMissing(library);
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         var first = library.Instantiate(nameof(ePoolType.VFX_VeganBalcony))!;
         var second = library.Instantiate(nameof(ePoolType.VFX_VeganBalcony))!;
@@ -22,6 +21,6 @@ public sealed class PlaceholderTemplateTests
         second.SetActive(true);
         library.Instantiate(nameof(ePoolType.VFX_SmokeExpBrown))!.SetActive(true);
 
-        Assert.Equal(["placeholder look for VFX_VeganBalcony", "placeholder look for VFX_SmokeExpBrown"], log.Texts);
+        Assert.Equal(["placeholder look for VFX_VeganBalcony", "placeholder look for VFX_SmokeExpBrown"], log.Lines);
     }
 }

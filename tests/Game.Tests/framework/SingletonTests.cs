@@ -3,7 +3,6 @@ using QuenzaSDKSlim;
 
 namespace Game.Tests.Framework;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class SingletonTests : IDisposable
 {
     private readonly GameTestHost m_Game = new();

@@ -4,7 +4,6 @@ using QuenzaSDKSlim;
 
 namespace Game.Tests.Framework;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class SplashScreenTests : IDisposable
 {
     private const float k_Frame = 0.05f;
@@ -20,7 +19,7 @@ public sealed class SplashScreenTests : IDisposable
     [Fact]
     public void WithoutItsWidgetsTheSplashDoesNothing()
     {
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         var splash = Build(i_WithWidgets: false, i_Show: true);
 
         m_Game!.Host.Step(100, k_Frame);

@@ -4,7 +4,6 @@ using QuenzaSDKSlim.Collectable;
 
 namespace Game.Tests.Framework;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class StorageManagerTests : IDisposable
 {
     private readonly List<IDisposable> m_Owned = new();

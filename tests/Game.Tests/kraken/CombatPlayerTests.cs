@@ -2,11 +2,9 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Tests.Framework;
 
 namespace Game.Tests.Kraken;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class CombatPlayerTests
 {
     private static Color Emission(Material i_Material) => i_Material.GetColor(MaterialProperty.EmissionColor);
@@ -15,7 +13,7 @@ public sealed class CombatPlayerTests
     public void AHitTakesHealthFlashesTheKrakenCutsATentacleAndIsAnnounced()
     {
         using var rig = new KrakenRig();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         var heard = new List<float>();
         Combat_Player.OnDamage += heard.Add;
 
@@ -24,7 +22,7 @@ public sealed class CombatPlayerTests
         Assert.Equal(rig.Player.MaxHealth - 12f, rig.Player.Health);
         Assert.Equal([12f], heard);
         Assert.Equal(7, rig.WholeTentacles());
-        Assert.Contains(log.Texts, t => t.Contains("haptics", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, t => t.Contains("haptics", StringComparison.Ordinal));
         rig.StepSeconds(0.1f);
         Assert.True(Emission(rig.Player.PlayerMat!).R > 0.2f, "the kraken glows white");
         rig.StepSeconds(0.4f);
@@ -35,7 +33,7 @@ public sealed class CombatPlayerTests
     public void AHitDuringFeverChangesNothing()
     {
         using var rig = new KrakenRig();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         var heard = new List<float>();
         Combat_Player.OnDamage += heard.Add;
         rig.Player.IsFever = true;
@@ -47,7 +45,7 @@ public sealed class CombatPlayerTests
         Assert.Empty(heard);
         Assert.Equal(8, rig.WholeTentacles());
         Assert.Equal(Color.Black, Emission(rig.Player.PlayerMat!));
-        Assert.DoesNotContain(log.Texts, t => t.Contains("haptics", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, t => t.Contains("haptics", StringComparison.Ordinal));
     }
 
     [Fact]

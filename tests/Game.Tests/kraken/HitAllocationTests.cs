@@ -1,9 +1,7 @@
 using Engine.Diagnostics;
-using Game.Tests.Framework;
 
 namespace Game.Tests.Kraken;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class HitAllocationTests
 {
     private const float k_Hit = 10f;

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine.Diagnostics;
-using Game.Tests.Framework;
 
 namespace Game.Tests.Kraken;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class KrakenAllocationTests
 {
     [Fact]

@@ -2,11 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Tests.Framework;
 
 namespace Game.Tests.Kraken;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class KrakenBuildTests
 {
     /// <summary>A scene with only a kraken of the given shape in front of the tower's cylinder, set up for a level.</summary>

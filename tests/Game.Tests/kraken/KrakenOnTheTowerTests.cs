@@ -1,12 +1,10 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Kraken;
 
 /// <summary>The whole game as it ships: framework, level, kraken and interface, played with a finger on the screen.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class KrakenOnTheTowerTests
 {
     [Fact]

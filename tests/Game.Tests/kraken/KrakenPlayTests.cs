@@ -1,13 +1,11 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.GameManagerV1;
 
 namespace Game.Tests.Kraken;
 
 /// <summary>The kraken played as a player plays it: a finger on the screen, people on the tower, the level told of each kill.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class KrakenPlayTests
 {
     [Fact]

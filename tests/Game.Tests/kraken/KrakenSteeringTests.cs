@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine.Mathematics;
-using Game.Tests.Framework;
 
 namespace Game.Tests.Kraken;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class KrakenSteeringTests
 {
     private static float DistanceFromTowerSurface(Vector3 i_Position)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Mathematics;
-using Game.Tests.Framework;
 
 namespace Game.Tests.Kraken;
 
@@ -8,7 +7,6 @@ namespace Game.Tests.Kraken;
 /// The kraken starts at (0, 0, −2) looking up the wall; one physics step of steering sets its target ahead and the
 /// obstacle check of that same step may send it round, back, or straight through.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class ObstacleDetourTests
 {
     private const float k_Clamp = 2.2f;

@@ -1,12 +1,10 @@
 using Engine.Core;
 using Engine.Rendering;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Kraken;
 
 /// <summary>Skins on the game's own kraken: texture, model and lighting from the skin's own entry, the preview of the next skin.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class SkinTests : IDisposable
 {
     // Textures, models and themes out of step with the entries' order, so a lookup by the wrong index shows.
@@ -72,25 +70,25 @@ public sealed class SkinTests : IDisposable
     public void ASkinThatDoesNotExistIsNeitherStoredNorWorn(int i_Skin)
     {
         var skins = Launch(1);
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         skins.ChangeSkin(i_Skin);
 
         Assert.Equal(1, m_Game.Storage.Skin);
         Assert.Equal(SkinManager.Groups[1].IndexTexture, skins.CurrentSkin);
-        Assert.Contains(log.Texts, t => t.Contains($"no skin {i_Skin}"));
+        Assert.Contains(log.Lines, t => t.Contains($"no skin {i_Skin}"));
     }
 
     [Fact]
     public void ACorruptStoredSkinWearsTheFirstSkinAndSaysSoOnce()
     {
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         var skins = Launch(99);
         LevelMaster.Instance.LoadLevel();
 
         Assert.Equal(SkinManager.Groups[0].IndexTexture, skins.CurrentSkin);
         // The stored value's range check says it first; the skin manager then has nothing to add.
-        Assert.Single(log.Texts, t => t.Contains("stored skin 99", StringComparison.OrdinalIgnoreCase));
+        Assert.Single(log.Lines, t => t.Contains("stored skin 99", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]

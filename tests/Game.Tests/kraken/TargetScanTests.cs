@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
-using Game.Tests.Framework;
 
 namespace Game.Tests.Kraken;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class TargetScanTests
 {
     private static readonly Vector3 s_InReach = new(-3.6f, 3f, -0.2f);

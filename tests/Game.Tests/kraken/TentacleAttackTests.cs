@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Kraken;
@@ -10,7 +9,6 @@ namespace Game.Tests.Kraken;
 /// One tentacle sent by hand at a person (or an object) beside its rest point. The shipped grab timings: reach 0.45 s,
 /// wait 0.15 s, pull 0.35 s, length changes over 0.5 s.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class TentacleAttackTests
 {
     private static readonly Vector3 s_BesideTentacleZero = new(3.6f, 3f, -0.2f);

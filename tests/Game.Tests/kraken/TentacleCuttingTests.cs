@@ -1,13 +1,11 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Mathematics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Kraken;
 
 /// <summary>Hits, cuts and regrowth. Where a test needs clean arithmetic, the kraken keeps health × 8 tentacles (rounded down).</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class TentacleCuttingTests
 {
     // The scale grows toward (1, 1, 1) by the rate each second, along the diagonal: at 2 a second, √3 / 2 seconds.
@@ -235,7 +233,7 @@ public sealed class TentacleCuttingTests
     public void CuttingATentacleThatOnceHeldAShieldAndNowHoldsNothingThereIsSafe()
     {
         using var rig = new KrakenRig();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         var tentacle = rig.Controls.Targets[0];
         var shield = rig.AddHeld<TestShield>(new Vector3(3.6f, 3f, -0.2f), i_Scannable: false);
         tentacle.Grab(shield.Transform);

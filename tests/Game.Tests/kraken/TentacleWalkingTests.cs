@@ -1,9 +1,7 @@
 using System.Numerics;
-using Game.Tests.Framework;
 
 namespace Game.Tests.Kraken;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class TentacleWalkingTests
 {
     private const float k_WalkSpeed = 30f;

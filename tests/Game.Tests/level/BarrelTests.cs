@@ -1,13 +1,11 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Level;
 
 /// <summary>Explosive barrels and their balconies: the blast's reach, one explosion per barrel, no chains, the respawn.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class BarrelTests : IDisposable
 {
     private const int k_BossLevel = 5;

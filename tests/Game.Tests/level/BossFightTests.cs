@@ -1,12 +1,10 @@
 using System.Numerics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.GameManagerV1;
 
 namespace Game.Tests.Level;
 
 /// <summary>Fat Bob's fight on the fifth level: barrel hits, his retreats, his shield, the seizure and the meal.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class BossFightTests : IDisposable
 {
     private readonly EndingsGame m_Game = new(5);

@@ -2,13 +2,11 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Level;
 
 /// <summary>The follow rig, the field-of-view rules, the priority blend, the overlay order and the shake.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class CameraTests : IDisposable
 {
     private readonly LevelTestHost m_Game = new LevelTestHost().Launch();

@@ -1,9 +1,7 @@
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Level;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class EarlyTouchTests : IDisposable
 {
     private readonly GameTestHost m_Game = new(i_AfterBuild: LevelSceneBuilder.Build);

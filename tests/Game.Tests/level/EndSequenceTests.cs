@@ -1,12 +1,10 @@
 using Engine.Rendering;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.GameManagerV1;
 
 namespace Game.Tests.Level;
 
 /// <summary>The skin and cash endings: the seizure brings in the cage, five taps break it, and what it held is won.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class EndSequenceTests : IDisposable
 {
     private readonly EndingsGame m_Game = new(3);

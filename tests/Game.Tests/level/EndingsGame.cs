@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Level;

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Level;
 
 /// <summary>How a won level ends, by level type: the short finish, the cash ending every third cash win, the skin ending, the boss fight.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class LevelEndingTests
 {
     [Fact]

@@ -1,9 +1,7 @@
 using Engine.Diagnostics;
-using Game.Tests.Framework;
 
 namespace Game.Tests.Level;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class LevelFrameAllocationTests
 {
     [Theory]

@@ -1,10 +1,8 @@
-using Game.Tests.Framework;
 using QuenzaSDKSlim.GameManagerV1;
 
 namespace Game.Tests.Level;
 
 /// <summary>The kraken's death, the revive and what each leaves of the level.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class LevelGameOverTests
 {
     private const string k_ReviveOffered = "Menu.Open Screen_LevelFailedwithRevive";

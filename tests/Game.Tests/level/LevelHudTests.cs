@@ -1,10 +1,8 @@
 using Engine.Core;
-using Game.Tests.Framework;
 
 namespace Game.Tests.Level;
 
 /// <summary>The level driving the real HUD: the main group and the pause button, the pointer after a kill, the fever.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class LevelHudTests : IDisposable
 {
     private readonly LevelTestHost m_Game = new LevelTestHost(2, i_WithHudProbe: false).Launch();

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Game.Tests.Framework;
 
 namespace Game.Tests.Level;
 
 /// <summary>Counting kills, the tentacle regrowth, the fever, and the pointer to the nearest target.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class LevelKillTests : IDisposable
 {
     // Level 2: the first level's tutorial pointer would point at its own target.

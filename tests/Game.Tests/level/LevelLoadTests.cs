@@ -1,11 +1,9 @@
 using Engine.Core;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Level;
 
 /// <summary>Building a level: which layout, in what order, and what it leaves ready for play.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class LevelLoadTests
 {
     private static readonly string[] s_LevelCalls = ["Kraken.SetupForLevel", "Hud.Setup", "Ending.Reset", "Boss.Reset"];

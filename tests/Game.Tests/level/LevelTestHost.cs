@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Hosting;
-using Game.Tests.Framework;
 using Game.Tests.UI;
 using QuenzaSDKSlim;
 

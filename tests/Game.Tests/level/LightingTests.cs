@@ -1,11 +1,9 @@
 using Engine.Mathematics;
 using Engine.Rendering;
-using Game.Tests.Framework;
 
 namespace Game.Tests.Level;
 
 /// <summary>Lighting themes: the sun, the sky and the building colour together.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class LightingTests : IDisposable
 {
     private readonly LevelTestHost m_Game = new LevelTestHost().Launch();
@@ -41,7 +39,7 @@ public sealed class LightingTests : IDisposable
     [InlineData(3)]
     public void AThemeThatDoesNotExistLeavesTheLightingAsItIs(int i_Theme)
     {
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         var lighting = SceneLighting.Instance;
         var sun = lighting.DirectionalLight!.Color;
 
@@ -49,18 +47,18 @@ public sealed class LightingTests : IDisposable
 
         Assert.Equal(sun, lighting.DirectionalLight.Color);
         Assert.Equal(0, lighting.CurrentTheme);
-        Assert.Contains(log.Texts, t => t.Contains($"no theme {i_Theme}"));
+        Assert.Contains(log.Lines, t => t.Contains($"no theme {i_Theme}"));
     }
 
     [Fact]
     public void AColourThatCannotBeReadKeepsItsDefault()
     {
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         var theme = new LightingThemeData { Name = "Broken", SkyColor = "sky blue" }.ToTheme();
 
         Assert.Equal(Color.FromHex(new LightingThemeData().SkyColor), theme.Skybox.GetColor(MaterialProperty.SkyColor));
-        Assert.Contains(log.Texts, t => t.Contains("'sky blue'"));
+        Assert.Contains(log.Lines, t => t.Contains("'sky blue'"));
     }
 
     [Fact]

@@ -1,10 +1,8 @@
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Level;
 
 /// <summary>The level's score and wanted level: one step per score that reaches the next threshold, never past three.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class ScoringSystemTests : IDisposable
 {
     private readonly EndingsGame m_Game = new(1);

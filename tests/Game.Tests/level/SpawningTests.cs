@@ -1,14 +1,12 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.UI;
 
 namespace Game.Tests.Level;
 
 /// <summary>Spawn points and rows of barriers placing pooled objects when the layout shows.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class SpawningTests : IDisposable
 {
     private readonly LevelTestHost m_Game = new(i_AfterBuild: RegisterProbes);

@@ -1,9 +1,7 @@
 using Engine.Diagnostics;
-using Game.Tests.Framework;
 
 namespace Game.Tests.Level;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class SteadyPlayAllocationTests
 {
     /// <summary>
@@ -15,6 +13,8 @@ public sealed class SteadyPlayAllocationTests
     [Fact]
     public void FramesOfAWholeLevelInSteadyPlayAllocateNothing()
     {
+        // The play is shared with the frame benchmark, which has no error watch of its own.
+        using var errors = new ErrorWatch();
         using var play = new SteadyLevelPlay();
         int hits = 0;
         Combat_Player.OnDamage += _ => hits++;
@@ -32,5 +32,6 @@ public sealed class SteadyPlayAllocationTests
         Assert.True(play.IsPlaying, "the kraken is still on the tower when the measuring ends");
         Assert.True(play.Level.Kills > kills, "people were seized and eaten meanwhile");
         Assert.True(hits > hitsBefore, "the gunmen kept hitting the kraken meanwhile");
+        errors.Verify();
     }
 }

@@ -2,14 +2,12 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
-using Game.Tests.Framework;
 using Game.Tests.Kraken;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Level;
 
 /// <summary>The tower's defences against the game's own kraken, in front of a stand-in tower.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class TowerDefenceTests : IDisposable
 {
     private readonly KrakenRig m_Rig = new(i_BeforeStart: rig => DefenceTemplates.Register(TemplateLibrary.Of(rig.Scene)));

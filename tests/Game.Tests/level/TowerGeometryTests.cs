@@ -1,12 +1,10 @@
 using System.Numerics;
 using Engine.Physics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Level;
 
 /// <summary>The tower as the kraken will feel it: walls, ledges and balconies on the wall layer, where its probes reach.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class TowerGeometryTests : IDisposable
 {
     private readonly LevelTestHost m_Game = new LevelTestHost().Launch();

@@ -1,10 +1,8 @@
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Level;
 
 /// <summary>The authored layouts, and how a broken layouts file is brought back into shape.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class TowerLayoutsTests : IDisposable
 {
     public TowerLayoutsTests() => StaticState.ResetAll();
@@ -53,11 +51,11 @@ public sealed class TowerLayoutsTests : IDisposable
     [InlineData("\"Armed\": [\"Enemy_Helicopter\", \"Neutral_Granny\"]", "Armed")]
     public void AValueOutOfRangeIsBroughtBackWithOneLogLine(string i_Field, string i_Name)
     {
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         var layout = ConfigAssetLoader.LoadText<TowerLayouts>($"{{ \"Layouts\": [ {{ {i_Field} }} ] }}", "TowerLayouts.json").Layouts.Single();
 
-        Assert.Contains(log.Texts, t => t.Contains(i_Name));
+        Assert.Contains(log.Lines, t => t.Contains(i_Name));
         Assert.InRange(layout.BalconyChance, 0f, 1f);
         Assert.InRange(layout.ArmedShare, 0f, 1f);
         Assert.InRange(layout.BuildingType, 0, TowerLayouts.k_BuildingTypes - 1);
@@ -74,7 +72,7 @@ public sealed class TowerLayoutsTests : IDisposable
     [InlineData("not json")]
     public void AFileWithoutUsableLayoutsLeavesTheGentleTower(string i_Json)
     {
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         var layouts = ConfigAssetLoader.LoadText<TowerLayouts>(i_Json, "TowerLayouts.json").Layouts;
 

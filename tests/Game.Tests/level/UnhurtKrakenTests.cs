@@ -1,8 +1,6 @@
-using Game.Tests.Framework;
 
 namespace Game.Tests.Level;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class UnhurtKrakenTests
 {
     /// <summary>
@@ -13,6 +11,8 @@ public sealed class UnhurtKrakenTests
     [Fact]
     public void AnUnhurtKrakenIsStillHitButLastsThroughAMeasuredStretchOnAFierceTower()
     {
+        // The play is shared with the frame benchmark, which has no error watch of its own.
+        using var errors = new ErrorWatch();
         using var play = new SteadyLevelPlay(12);
         int hits = 0;
         Combat_Player.OnDamage += _ => hits++;
@@ -26,5 +26,6 @@ public sealed class UnhurtKrakenTests
         Assert.True(hits > hitsBefore, "the gunmen kept hitting the kraken");
         Assert.True(play.IsPlaying, $"the kraken is still on the tower when the stretch ends ({QuenzaSDKSlim.GameManager.Instance.GameState})");
         Assert.True(play.Kraken.Targets.Count(t => !t.IsCut) >= 7, "the kraken keeps at least seven tentacles");
+        errors.Verify();
     }
 }

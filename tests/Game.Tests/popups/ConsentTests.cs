@@ -1,11 +1,9 @@
 using Engine.Platform;
 using Engine.UI;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Popups;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ConsentTests : IDisposable
 {
     private readonly HeadlessPlatform m_Platform = new(Path.GetTempPath());
@@ -84,7 +82,7 @@ public sealed class ConsentTests : IDisposable
     [InlineData("javascript:alert(1)")]
     public void ALinkThatIsNotAWebPageOpensNothingAndIsLoggedOnce(string i_Url)
     {
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         Consent.TermsOfServiceURL = i_Url;
         LaunchAskingForConsent();
 
@@ -92,7 +90,7 @@ public sealed class ConsentTests : IDisposable
         m_Game.Tap(Screen.TermsOfServiceButton!);
 
         Assert.Empty(m_Platform.OpenedUrls);
-        Assert.Single(log.Texts, t => t.Contains("terms of service"));
+        Assert.Single(log.Lines, t => t.Contains("terms of service"));
         Assert.True(IsOpen);
     }
 

@@ -1,11 +1,9 @@
 using Engine.UI;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Popups;
 
 /// <summary>The consent screen and the rate-us popup at window sizes from a small landscape one to a tall phone.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class PopupLayoutTests
 {
     public static TheoryData<int, int> Sizes => new() { { 360, 480 }, { 540, 960 }, { 1280, 1024 }, { 2560, 1440 }, { 2560, 480 }, { 360, 1440 } };

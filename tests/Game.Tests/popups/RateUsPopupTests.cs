@@ -1,10 +1,8 @@
 using Engine.Platform;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Popups;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class RateUsPopupTests : IDisposable
 {
     private readonly HeadlessPlatform m_Platform = new(Path.GetTempPath());

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.UI;
-using Game.Tests.Framework;
 using Game.Tests.Framework.Animation;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.Animation;
@@ -10,7 +9,6 @@ using QZ.Game.UI;
 namespace Game.Tests.UI;
 
 /// <summary>The resolution table, the notched-phone overlay and the decorative animators.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class CanvasUtilityTests
 {
     [Theory]

@@ -3,13 +3,11 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.UI;
 
 namespace Game.Tests.UI;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ExtendedButtonTests : IDisposable
 {
     private static readonly Vector2 s_Left = new(0.3f, 0.5f);

@@ -2,13 +2,11 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.UI;
 
 namespace Game.Tests.UI;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class FadeAndToggleButtonTests : IDisposable
 {
     private static readonly TweenData s_Fade = new(2f, 1f, Ease.Linear, 0);

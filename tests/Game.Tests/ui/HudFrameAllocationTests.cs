@@ -1,11 +1,9 @@
 using Engine.Diagnostics;
 using System.Numerics;
 using Engine.Rendering;
-using Game.Tests.Framework;
 
 namespace Game.Tests.UI;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class HudFrameAllocationTests
 {
     [Fact]

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.UI;
 
 namespace Game.Tests.UI;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class HudTests : IDisposable
 {
     private UiTestGame? m_Ui;

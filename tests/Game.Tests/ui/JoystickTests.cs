@@ -1,13 +1,11 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.GameManagerV1;
 
 namespace Game.Tests.UI;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class JoystickTests : IDisposable
 {
     private readonly FakePlayState m_Play = new();
@@ -52,6 +50,22 @@ public sealed class JoystickTests : IDisposable
 
         ui.PointerUp();
         Assert.False(ring.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void ARadiusThatIsNoDistanceDrawsTheRingAtTheDefaultRadius(float i_Radius)
+    {
+        var ui = Launch(160f, config => config.Input.Joystick.Radius = i_Radius);
+
+        ui.Game.Host.PointerDown(200f, 300f);
+        ui.Game.Host.PointerMove(230f, 300f);
+        ui.Step();
+
+        var across = Joystick.Outline!.RectTransform.ScreenRect.Width / 160f;
+        Assert.Equal(2f * new JoystickData().Radius, across, 3);
     }
 
     [Fact]

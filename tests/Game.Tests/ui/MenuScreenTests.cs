@@ -1,12 +1,10 @@
 using Engine.Core;
 using Engine.UI;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.UI;
 
 namespace Game.Tests.UI;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class MenuScreenTests : IDisposable
 {
     private const string k_Completed = GameManager.k_LevelCompletedScreen;

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.UI;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlayerHudTests : IDisposable
 {
     /// <summary>Frames of a quarter second keep game time exact.</summary>

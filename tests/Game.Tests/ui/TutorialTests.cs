@@ -1,12 +1,10 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.UI;
 
 /// <summary>The hint layer: pacing by the interval, closing one hint at a time, closing on a touch, and the triggers placed in levels.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class TutorialTests : IDisposable
 {
     private readonly GameTestHost m_Game = new(i_AfterBuild: LevelSceneBuilder.Build);

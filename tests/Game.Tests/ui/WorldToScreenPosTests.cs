@@ -1,12 +1,10 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Tests.Framework;
 using QuenzaSDKSlim.UI;
 
 namespace Game.Tests.UI;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class WorldToScreenPosTests
 {
     [Fact]

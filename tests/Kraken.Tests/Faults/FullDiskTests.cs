@@ -22,7 +22,8 @@ public sealed class FullDiskTests : IDisposable
     {
         using var disk = SmallDisk.Create();
         var options = new CommandLineOptions { DataDirectory = disk.Path, Autoplay = true, Seed = 7, Frames = 12_000 };
-        using var run = HeadlessRun.Start(options);
+        using var run = WatchedRun.Start(options);
+        run.ExpectError("preferences: could not write to");
         var host = run.Host;
         var store = (SqlitePreferenceStore)host.Scene.GetService<IPreferenceStore>()!;
         host.Step(60);

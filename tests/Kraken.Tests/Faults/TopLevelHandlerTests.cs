@@ -3,29 +3,18 @@ using Engine.Logging;
 namespace Kraken.Tests.Faults;
 
 /// <summary>An exception nothing else handled ends the program with exit code 1 and its cause in the log, never an abort.</summary>
+// It logs an error on purpose: alone, so no game test beside it takes that error for its own.
+[Collection(GameSceneCollection.Name)]
 public sealed class TopLevelHandlerTests
 {
     [Fact]
     public void An_unexpected_exception_is_logged_with_its_stack_and_exits_with_code_1()
     {
-        var errors = new List<string>();
-        void Listen(LogLevel i_Level, string i_Message)
-        {
-            if (i_Level == LogLevel.Error && i_Message.Contains("layout list", StringComparison.Ordinal)) lock (errors) errors.Add(i_Message);
-        }
-        Log.MessageLogged += Listen;
-        try
-        {
-            int exitCode = TopLevelHandler.Run(static () => throw new NullReferenceException("a layout list entry was null"));
+        using var log = new LogCapture("layout list", LogLevel.Error);
+        int exitCode = TopLevelHandler.Run(static () => throw new NullReferenceException("a layout list entry was null"));
 
-            Assert.Equal(TopLevelHandler.k_CrashExitCode, exitCode);
-        }
-        finally
-        {
-            Log.MessageLogged -= Listen;
-        }
-
-        var logged = Assert.Single(errors);
+        Assert.Equal(TopLevelHandler.k_CrashExitCode, exitCode);
+        var logged = Assert.Single(log.Messages).Message;
         Assert.Contains("unexpected error", logged);
         Assert.Contains(nameof(NullReferenceException), logged);
     }

@@ -20,7 +20,7 @@ internal static class FireAvoidance
     public static Vector2 Away(IReadOnlyList<SceneObject> i_People, TentacleControls i_Kraken, Vector3 i_Axis, SceneObject? i_Goal)
     {
         var health = i_Kraken.Player;
-        if (!health.IsLive() || health!.MaxHealth <= 0f || health.Health >= health.MaxHealth * k_LowHealthShare) return Vector2.Zero;
+        if (!health.IsLive() || health.MaxHealth <= 0f || health.Health >= health.MaxHealth * k_LowHealthShare) return Vector2.Zero;
         var from = i_Kraken.Root.Position;
         var away = Vector2.Zero;
         for (int i = 0; i < i_People.Count; i++)

@@ -110,7 +110,7 @@ internal sealed class MenuTapper
     /// </summary>
     private static bool IsOpen(MenuManager i_Menus, MenuScreenBase? i_Screen)
     {
-        if (!i_Screen.IsLive() || !i_Screen!.IsActiveAndEnabled) return false;
+        if (!i_Screen.IsLive() || !i_Screen.IsActiveAndEnabled) return false;
         return i_Menus.IsScreenOpened(i_Screen.ScreenName) || (i_Screen.CanvasGroup?.Alpha ?? 1f) >= k_Opaque;
     }
 }

@@ -24,7 +24,7 @@ internal sealed class ScreenTapPoints
     public bool TryFindButton(ExtendedButton? i_Button, out Vector2 o_At)
     {
         o_At = default;
-        if (!i_Button.IsLive() || !i_Button!.IsActiveAndEnabled || !i_Button.IsInteractable()) return false;
+        if (!i_Button.IsLive() || !i_Button.IsActiveAndEnabled || !i_Button.IsInteractable()) return false;
         var rect = i_Button.GetComponent<RectTransform>();
         if (rect is null) return false;
         o_At = rect.ScreenRect.Center;
@@ -42,7 +42,7 @@ internal sealed class ScreenTapPoints
         foreach (var spot in s_OpenSpots)
         {
             o_At = spot * size;
-            if (Reaches(o_At, surface!.SceneObject)) return true;
+            if (Reaches(o_At, surface.SceneObject)) return true;
         }
         return false;
     }

@@ -152,7 +152,7 @@ internal sealed class TargetPicker
         for (int i = 0; i < tentacles.Length; i++)
         {
             var grabbed = tentacles[i].GrabTarget;
-            if (grabbed.IsLive() && grabbed!.IsChildOf(i_Target.Transform)) return true;
+            if (grabbed.IsLive() && grabbed.IsChildOf(i_Target.Transform)) return true;
         }
         return false;
     }

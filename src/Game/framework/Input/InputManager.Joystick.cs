@@ -30,6 +30,8 @@ public sealed partial class InputManager
     private JoystickData Joystick => Settings.Joystick ?? s_DefaultJoystick;
 
     /// <summary>Finger travel for full deflection, in inches; a radius that is not a positive number falls back to the default.</summary>
+    public float JoystickRadius => Radius;
+
     private float Radius
     {
         get

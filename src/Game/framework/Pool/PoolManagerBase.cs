@@ -45,7 +45,7 @@ public abstract class PoolManagerBase : Singleton<PoolManager>
         int definitions = PoolItemsDefinition.Count;
         if (definitions < 1) RebuildFromScene();
         else if (!PoolHolder.IsLive()) PreBake();
-        else if (definitions == PoolHolder!.ChildCount) RebuildFromScene();
+        else if (definitions == PoolHolder.ChildCount) RebuildFromScene();
         else PreBake();
     }
 
@@ -92,7 +92,7 @@ public abstract class PoolManagerBase : Singleton<PoolManager>
         if (available.Contains(i_Object!)) return;
 
         available.Add(i_Object!);
-        var transform = i_Object!.Transform;
+        var transform = i_Object.Transform;
         if (PoolHolderType.TryGetValue(i_Type, out var holder) && holder.IsLive()) transform.SetParent(holder, i_WorldPositionStays: true);
         transform.Position = Vector3.Zero;
         transform.Rotation = Quaternion.Identity;

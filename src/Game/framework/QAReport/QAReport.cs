@@ -170,7 +170,7 @@ public sealed class QAReport : Singleton<QAReport>
     {
         bool uploaded = await Uploader!.Upload(i_Form);
         // Resumes on the main thread: the button is touched only there, and only while the recorder is still there.
-        if (uploaded && IsRecorderLive() && m_SaveReportButton.IsLive()) m_SaveReportButton!.SceneObject.SetActive(false);
+        if (uploaded && IsRecorderLive() && m_SaveReportButton.IsLive()) m_SaveReportButton.SceneObject.SetActive(false);
         return uploaded;
     }
 
@@ -246,7 +246,7 @@ public sealed class QAReport : Singleton<QAReport>
     private string PlayerPosition()
     {
         if (!m_PlayerTransform.IsLive()) return "";
-        var p = m_PlayerTransform!.Position;
+        var p = m_PlayerTransform.Position;
         return string.Create(QAReportJson.Numbers, $"({p.X:F2}, {p.Y:F2}, {p.Z:F2})");
     }
 

@@ -80,5 +80,5 @@ public abstract class Singleton<T> : SingletonBase<Singleton<T>>, ISingelton whe
     // An instance destroyed with the end-of-frame destroy still counts until it is gone, as the engine's
     // liveness test says.
     private static bool IsRegistered(T? i_Instance) =>
-        i_Instance.IsLive() && ReferenceEquals(i_Instance!.Scene, Scene.Current);
+        i_Instance.IsLive() && ReferenceEquals(i_Instance.Scene, Scene.Current);
 }

@@ -117,11 +117,11 @@ public abstract class SoundManagerBase : Singleton<SoundManager>
 
     private void ApplyMuteStates()
     {
-        if (MusicSource.IsLive()) MusicSource!.Mute = IsMusicMuted;
+        if (MusicSource.IsLive()) MusicSource.Mute = IsMusicMuted;
         if (!SFXUIAudioSource.IsLive()) return;
         bool isSFXMuted = IsSFXMuted;
-        SFXUIAudioSource!.Mute = isSFXMuted;
-        if (SFXGameAudioSource.IsLive()) SFXGameAudioSource!.Mute = isSFXMuted;
+        SFXUIAudioSource.Mute = isSFXMuted;
+        if (SFXGameAudioSource.IsLive()) SFXGameAudioSource.Mute = isSFXMuted;
     }
 
     private bool TryGetSource(AudioSource? i_Source, eMissingSource i_Role, out AudioSource o_Source)

@@ -13,16 +13,8 @@ public sealed class StandInJournal
 
     public IReadOnlyList<string> Entries => m_Entries;
 
-    public static StandInJournal Of(Scene i_Scene)
-    {
-        var journal = i_Scene.GetService<StandInJournal>();
-        if (journal is null)
-        {
-            journal = new StandInJournal();
-            i_Scene.SetService(journal);
-        }
-        return journal;
-    }
+    public static StandInJournal Of(Scene i_Scene) =>
+        i_Scene.GetOrAddService(static _ => new StandInJournal());
 
     public void Record(string i_Entry) => m_Entries.Add(i_Entry);
 

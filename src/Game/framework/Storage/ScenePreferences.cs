@@ -7,13 +7,9 @@ namespace QuenzaSDKSlim;
 /// <summary>The scene's preference store: the one the host registered, or a memory store when it registered none.</summary>
 public static class ScenePreferences
 {
-    public static IPreferenceStore Of(Scene i_Scene)
+    public static IPreferenceStore Of(Scene i_Scene) => i_Scene.GetOrAddService<IPreferenceStore>(static _ =>
     {
-        var store = i_Scene.GetService<IPreferenceStore>();
-        if (store is not null) return store;
         Log.Warning("preferences: the scene has no preference store; progress lasts only until the app closes");
-        store = new MemoryPreferenceStore();
-        i_Scene.SetService(store);
-        return store;
-    }
+        return new MemoryPreferenceStore();
+    });
 }

@@ -16,16 +16,8 @@ public sealed class TemplateLibrary
     public TemplateLibrary(Scene i_Scene) => m_Scene = i_Scene;
 
     /// <summary>The scene's library, made and registered on first use.</summary>
-    public static TemplateLibrary Of(Scene i_Scene)
-    {
-        var library = i_Scene.GetService<TemplateLibrary>();
-        if (library is null)
-        {
-            library = new TemplateLibrary(i_Scene);
-            i_Scene.SetService(library);
-        }
-        return library;
-    }
+    public static TemplateLibrary Of(Scene i_Scene) =>
+        i_Scene.GetOrAddService(static scene => new TemplateLibrary(scene));
 
     public bool Contains(string i_Name) => m_Builders.ContainsKey(i_Name);
 

@@ -19,16 +19,8 @@ public sealed partial class ActorLinks
     private ActorLinks(Scene i_Scene) => m_Scene = i_Scene;
 
     /// <summary>The scene's links, made on first use.</summary>
-    public static ActorLinks Of(Scene i_Scene)
-    {
-        var links = i_Scene.GetService<ActorLinks>();
-        if (links is null)
-        {
-            links = new ActorLinks(i_Scene);
-            i_Scene.SetService(links);
-        }
-        return links;
-    }
+    public static ActorLinks Of(Scene i_Scene) =>
+        i_Scene.GetOrAddService(static scene => new ActorLinks(scene));
 
     /// <summary>Whether play is running: no shot is fired before the level starts.</summary>
     public bool IsLevelStarted => LevelMaster.Instance.LevelStarted;

@@ -93,7 +93,7 @@ public sealed class Barrel : Component, IDamageable, IGrabbable, IExplodable, IB
         controls.ShieldEquipped = Transform;
         if (controls.ShieldTarget.IsLive())
         {
-            var toThreat = controls.ShieldTarget!.Position - root.Position;
+            var toThreat = controls.ShieldTarget.Position - root.Position;
             if (toThreat.Length() > k_MinShieldTargetDistance) m_ShieldDir = Vector3.Normalize(toThreat);
         }
         else m_ShieldDir = Vector3.UnitY;

@@ -56,7 +56,7 @@ public sealed class BarrelBalcony : Component, ISpawnSetup
     protected override void OnDisable()
     {
         m_Barrel = null;
-        if (m_Listening.IsLive() && m_OnGrab is not null) m_Listening!.OnGrabbed -= m_OnGrab;
+        if (m_Listening.IsLive() && m_OnGrab is not null) m_Listening.OnGrabbed -= m_OnGrab;
         m_Listening = null;
     }
 

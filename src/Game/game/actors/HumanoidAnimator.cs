@@ -127,7 +127,7 @@ public sealed class HumanoidAnimator : Component
     {
         var head = m_Rig![eHumanoidBone.Head];
         if (head is null || !LookTarget.IsLive()) return;
-        var toTarget = LookTarget!.Position - head.Position;
+        var toTarget = LookTarget.Position - head.Position;
         if (toTarget.LengthSquared() < 1e-6f) return;
         var facing = head.Forward;
         var turn = MathX.FromToRotation(facing, toTarget);
@@ -146,7 +146,7 @@ public sealed class HumanoidAnimator : Component
         if (shoulder is null || !AimTarget.IsLive() || !AimTransform.IsLive() || i_Weight <= 0f) return;
         for (int pass = 0; pass < k_AimPasses; pass++)
         {
-            var toTarget = AimTarget!.Position - AimTransform!.Position;
+            var toTarget = AimTarget.Position - AimTransform.Position;
             if (toTarget.LengthSquared() < 1e-6f) return;
             var turn = MathX.FromToRotation(AimTransform.Forward, toTarget);
             shoulder.Rotation = MathX.Slerp(Quaternion.Identity, turn, i_Weight) * shoulder.Rotation;

@@ -47,7 +47,7 @@ public sealed partial class Combat_Player
         PoolManager.Instance.Dequeue(i_PoolType, root.Position - root.Forward * 6f, Quaternion.Identity, Vector3.One * i_Scale);
     }
 
-    private int CurrentModel => Look.IsLive() ? Look!.CurrentModel : 0;
+    private int CurrentModel => Look.IsLive() ? Look.CurrentModel : 0;
 
     private Material? CurrentMaterial => CurrentModel switch
     {

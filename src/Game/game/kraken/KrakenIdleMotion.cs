@@ -45,8 +45,8 @@ public sealed class KrakenIdleMotion : Component
     {
         float time = Time.Time;
         WaveTentacles(time);
-        if (Body.IsLive()) Body!.LocalScale = m_BodyScale * (1f + MathF.Sin(time * BreathSpeed) * BreathAmount) * GulpSquash(time - m_GulpStart);
-        if (HeadAim.IsLive()) HeadAim!.LocalPosition = m_HeadAimRest + new Vector3(MathF.Sin(time * HeadSwaySpeed) * HeadSway, 0f, 0f);
+        if (Body.IsLive()) Body.LocalScale = m_BodyScale * (1f + MathF.Sin(time * BreathSpeed) * BreathAmount) * GulpSquash(time - m_GulpStart);
+        if (HeadAim.IsLive()) HeadAim.LocalPosition = m_HeadAimRest + new Vector3(MathF.Sin(time * HeadSwaySpeed) * HeadSway, 0f, 0f);
     }
 
     /// <summary>A meal went down: the body bulges wide and short, then stretches tall, and settles.</summary>

@@ -84,7 +84,7 @@ public sealed class SkinManager : Singleton<SkinManager>
     {
         CurrentModel = i_Wear;
         Wardrobe?.Wear(i_Wear);
-        if (Look.IsLive()) Look!.CurrentModel = i_Wear;
+        if (Look.IsLive()) Look.CurrentModel = i_Wear;
         StaticEvents.Raise(OnModelChanged, CurrentModel);
     }
 
@@ -136,10 +136,10 @@ public sealed class SkinManager : Singleton<SkinManager>
     {
         foreach (var material in KrakenMats)
             if (material is not null) material.MainTexture = i_Texture;
-        if (Look.IsLive()) Look!.CurrentSkinTexture = i_Texture;
+        if (Look.IsLive()) Look.CurrentSkinTexture = i_Texture;
         // Outside fever every model wears the skin.
         if (Player.IsLive())
-            for (int i = 0; i < Player!.DefaultSkins.Length; i++) Player.DefaultSkins[i] = i_Texture;
+            for (int i = 0; i < Player.DefaultSkins.Length; i++) Player.DefaultSkins[i] = i_Texture;
     }
 
     private Texture? TextureAt(int i_Index) => (uint)i_Index < (uint)Skins.Length ? Skins[i_Index] : null;

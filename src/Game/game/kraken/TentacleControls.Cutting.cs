@@ -18,7 +18,7 @@ public sealed partial class TentacleControls
     public void CutTentacle()
     {
         if (!Player.IsLive()) return;
-        float fraction = Player!.MaxHealth > 0f ? Player.Health / Player.MaxHealth : 0f;
+        float fraction = Player.MaxHealth > 0f ? Player.Health / Player.MaxHealth : 0f;
         int allowed = (int)PlayerSettings.TentacleCutting.TentaclesPerHealth.Evaluate(fraction);
         int remaining = Targets.Length;
         int last = -1;
@@ -69,7 +69,7 @@ public sealed partial class TentacleControls
         if (!LevelMaster.IsInstanceNull) LevelMaster.Instance.GameOver();
         SetCameraFollow(false);
         if (!KrakenRoot.IsLive()) return;
-        m_DiedAt = KrakenRoot!.Position;
+        m_DiedAt = KrakenRoot.Position;
         KrakenRoot.MoveBy(new Vector3(0f, -k_SinkDepth, 0f), k_SinkDuration).SetEase(Ease.InSine);
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class TentacleControls
     private void FaceTheTower(Transform i_Root, float i_Step)
     {
         if (!Cylinder.IsLive()) return;
-        var toAxis = Cylinder!.Position - i_Root.Position;
+        var toAxis = Cylinder.Position - i_Root.Position;
         toAxis.Y = 0f;
         if (toAxis.LengthSquared() < 1e-8f) return;
         i_Root.Rotation = Quaternion.Lerp(i_Root.Rotation, MathX.LookRotation(toAxis, Vector3.UnitY), MathX.Clamp01(i_Step * RotSpeed));

@@ -27,7 +27,7 @@ public sealed partial class TentacleControls
     public void KnockBackFram(Vector3 i_KnockBackOrigin, float i_KnockbackDist, bool i_Electrocute)
     {
         if (!KrakenRoot.IsLive()) return;
-        var root = KrakenRoot!.Position;
+        var root = KrakenRoot.Position;
         var away = root - i_KnockBackOrigin;
         m_KnockedBack = true;
         m_TargetPos = root + (away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : Vector3.Zero) * i_KnockbackDist;

@@ -37,7 +37,7 @@ public sealed partial class TentacleControls
         if (!KrakenRoot.IsLive()) return;
         m_SteeringHintAsked = false;
         SetChainBlends(0f, 0f);
-        KrakenRoot!.SetPositionAndRotation(StartPosition, Quaternion.Identity);
+        KrakenRoot.SetPositionAndRotation(StartPosition, Quaternion.Identity);
         StartNewLife(StartPosition);
         SetCameraFollow(true);
 
@@ -70,7 +70,7 @@ public sealed partial class TentacleControls
     public void LoadStats()
     {
         if (!KrakenRoot.IsLive()) return;
-        KrakenRoot!.KillTweens();
+        KrakenRoot.KillTweens();
         var storage = StorageManager.IsInstanceNull ? null : StorageManager.Instance;
         m_TargetSize = m_Size = storage?.Size ?? 1f;
         var settings = PlayerSettings;
@@ -79,7 +79,7 @@ public sealed partial class TentacleControls
         m_ShieldDistance = ShieldDistance * statMult;
         if (Player.IsLive())
         {
-            Player!.MaxHealth = Player.MaxHealthAtNormalSize + settings.HealthPerSize.Evaluate(m_Size);
+            Player.MaxHealth = Player.MaxHealthAtNormalSize + settings.HealthPerSize.Evaluate(m_Size);
             Player.Health = Player.MaxHealth;
             if (storage is not null) Player.RegrowRate = storage.RegenRate;
         }
@@ -98,7 +98,7 @@ public sealed partial class TentacleControls
     public void MoveAway(Vector3 i_Origin)
     {
         if (!KrakenRoot.IsLive()) return;
-        float height = KrakenRoot!.Position.Y < i_Origin.Y ? -k_MoveAwayHeight : k_MoveAwayHeight;
+        float height = KrakenRoot.Position.Y < i_Origin.Y ? -k_MoveAwayHeight : k_MoveAwayHeight;
         KrakenRoot.MoveBy(new Vector3(0f, height, 0f), k_MoveAwayDuration).SetEase(Ease.InSine);
     }
 
@@ -136,6 +136,6 @@ public sealed partial class TentacleControls
     {
         foreach (var chain in Tentacles)
             if (chain.IsLive()) chain.Weight = i_Tentacles;
-        if (HeadArmature.IsLive()) HeadArmature!.Weight = i_Head;
+        if (HeadArmature.IsLive()) HeadArmature.Weight = i_Head;
     }
 }

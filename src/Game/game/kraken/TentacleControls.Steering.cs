@@ -52,7 +52,7 @@ public sealed partial class TentacleControls
         m_ClampedDirection = Vector3.Clamp(m_InputDirection * MoveSpeed, new Vector3(-SpeedClamp), new Vector3(SpeedClamp));
         if (Cylinder.IsLive())
         {
-            TowerSurfaceDir = Cylinder!.Position - root.Position;
+            TowerSurfaceDir = Cylinder.Position - root.Position;
             TowerSurfaceDir.Y = 0f;
         }
 

@@ -95,7 +95,7 @@ public sealed partial class TentacleControls
     {
         if (ShieldEquipped.IsLive())
         {
-            var shield = ShieldEquipped!.SceneObject.GetComponent<IShieldPlatform>();
+            var shield = ShieldEquipped.SceneObject.GetComponent<IShieldPlatform>();
             if (i_Target.SceneObject.GetComponent<IBarrel>() is null || shield is null) return;
             shield.Dettach();
             ShieldEquipped.SceneObject.SetActive(false);

@@ -77,14 +77,14 @@ public sealed partial class TentacleControls : Singleton<TentacleControls>, IKra
 
     /// <summary>The HUD's fever: while it is on, hits are ignored and the kraken glows.</summary>
     /// <summary>Health left as a share of the most the kraken can have (1 without a health).</summary>
-    public float HealthFraction => Player.IsLive() && Player!.MaxHealth > 0f ? Math.Clamp(Player.Health / Player.MaxHealth, 0f, 1f) : 1f;
+    public float HealthFraction => Player.IsLive() && Player.MaxHealth > 0f ? Math.Clamp(Player.Health / Player.MaxHealth, 0f, 1f) : 1f;
 
     public bool IsInFever
     {
-        get => Player.IsLive() && Player!.IsFever;
+        get => Player.IsLive() && Player.IsFever;
         set
         {
-            if (Player.IsLive()) Player!.IsFever = value;
+            if (Player.IsLive()) Player.IsFever = value;
         }
     }
 
@@ -168,7 +168,7 @@ public sealed partial class TentacleControls : Singleton<TentacleControls>, IKra
     {
         if (RegenVFX is null) return;
         bool inPlay = LevelMaster.IsInstanceNull || (!LevelMaster.Instance.LevelComplete && !LevelMaster.Instance.LevelFailed);
-        bool regrowing = inPlay && Player.IsLive() && Player!.IsRecovering;
+        bool regrowing = inPlay && Player.IsLive() && Player.IsRecovering;
         if (regrowing && !RegenVFX.IsPlaying) RegenVFX.Play();
         else if (!regrowing && RegenVFX.IsPlaying) RegenVFX.Stop();
     }

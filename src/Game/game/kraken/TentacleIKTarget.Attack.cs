@@ -95,11 +95,11 @@ public sealed partial class TentacleIKTarget
     {
         get
         {
-            if (m_Controls?.Mouth.IsLive() == true) return m_Controls.Mouth!.Position;
-            if (m_Controls?.KrakenRoot.IsLive() == true) return m_Controls.KrakenRoot!.Position;
+            if (m_Controls?.Mouth.IsLive() == true) return m_Controls.Mouth.Position;
+            if (m_Controls?.KrakenRoot.IsLive() == true) return m_Controls.KrakenRoot.Position;
             return Transform.Position;
         }
     }
 
-    private static bool IsStillThere(Transform? i_Target) => i_Target.IsLive() && i_Target!.SceneObject.ActiveInHierarchy;
+    private static bool IsStillThere(Transform? i_Target) => i_Target.IsLive() && i_Target.SceneObject.ActiveInHierarchy;
 }

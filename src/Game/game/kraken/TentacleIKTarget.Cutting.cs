@@ -21,10 +21,10 @@ public sealed partial class TentacleIKTarget
         StopSequence(m_Regrowth);
         m_Regrowth = default;
 
-        if (m_CutBone.IsLive() && m_CutBone!.LocalScale == Vector3.One) ThrowOffSeveredPiece();
+        if (m_CutBone.IsLive() && m_CutBone.LocalScale == Vector3.One) ThrowOffSeveredPiece();
         m_Dripping?.SetActive(true);
         IsCut = true;
-        if (m_CutBone.IsLive()) m_CutBone!.LocalScale = Vector3.Zero;
+        if (m_CutBone.IsLive()) m_CutBone.LocalScale = Vector3.Zero;
         m_Controls?.LegCountCheck();
         if (IsActiveAndEnabled) m_Regrowth = StartSequence(RegrowthSteps.Restart(i_AfterWait: true));
 
@@ -51,7 +51,7 @@ public sealed partial class TentacleIKTarget
     {
         if (GrabTarget.IsLive())
         {
-            var held = GrabTarget!.SceneObject;
+            var held = GrabTarget.SceneObject;
             var barrel = held.GetComponent<IBarrel>();
             var shield = barrel is null ? held.GetComponent<IShieldPlatform>() : null;
             if (barrel is not null) barrel.ForceExplode();
@@ -110,7 +110,7 @@ public sealed partial class TentacleIKTarget
                 m_IsWaiting = false;
             }
             var bone = target.m_CutBone;
-            if (bone.IsLive() && bone!.LocalScale.X < 1f)
+            if (bone.IsLive() && bone.LocalScale.X < 1f)
             {
                 if (m_AfterWait && !target.IsCut) return false;
                 float rate = target.m_Controls?.Player?.RegrowRate ?? 0.2f;

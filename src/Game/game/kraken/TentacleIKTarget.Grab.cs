@@ -25,7 +25,7 @@ public sealed partial class TentacleIKTarget
         IsAttack = true;
 
         var grabbing = Grabbing;
-        m_Reach = Transform.MoveTo(i_Target!.Position, grabbing.GrabDuration)
+        m_Reach = Transform.MoveTo(i_Target.Position, grabbing.GrabDuration)
             .SetEase(grabbing.EaseTo)
             .SetUpdate(UpdateTiming.Fixed)
             .OnComplete(static s => ((TentacleIKTarget)s!).OnGrabReached(), this);
@@ -42,7 +42,7 @@ public sealed partial class TentacleIKTarget
     {
         if (GrabTarget.IsLive())
         {
-            m_Shield = GrabTarget!.SceneObject.GetComponent<IGrabbable>();
+            m_Shield = GrabTarget.SceneObject.GetComponent<IGrabbable>();
             if (m_Shield is not null && m_LastBone.IsLive()) m_Shield.Grabbing(m_LastBone!);
             SetTentacleLength(k_HoldLength);
             while (GrabTarget.IsLive() && GrabTarget!.SceneObject.ActiveInHierarchy)

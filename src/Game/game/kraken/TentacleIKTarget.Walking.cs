@@ -27,7 +27,7 @@ public sealed partial class TentacleIKTarget
         m_StepDistThreshold = StepDistanceThreshold * statMult;
         m_StepDist = StepDistance * statMult;
 
-        if (m_DefPos.IsLive() && Vector3.Distance(TargetPos, m_DefPos!.Position) > m_StepDistThreshold) SeekFoothold(m_DefPos.Position);
+        if (m_DefPos.IsLive() && Vector3.Distance(TargetPos, m_DefPos.Position) > m_StepDistThreshold) SeekFoothold(m_DefPos.Position);
 
         var position = Transform.Position;
         position += (TargetPos - position) * MathX.Clamp01(Time.FixedDeltaTime * i_Speed);
@@ -40,7 +40,7 @@ public sealed partial class TentacleIKTarget
         var controls = m_Controls!;
         if (!controls.KrakenRoot.IsLive() || !controls.KrakenHead.IsLive()) return;
         var root = controls.KrakenRoot!;
-        var origin = i_Rest + controls.KrakenHead!.Forward * (m_StepDist * controls.Random.Value);
+        var origin = i_Rest + controls.KrakenHead.Forward * (m_StepDist * controls.Random.Value);
         var physics = controls.Physics;
         if (!physics.Raycast(origin, root.Forward, out var wall, k_FootholdProbeLength, controls.WhatIsWall)) return;
 

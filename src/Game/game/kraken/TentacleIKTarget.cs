@@ -50,7 +50,7 @@ public sealed partial class TentacleIKTarget : Component
     public Transform? LastBone => m_LastBone;
 
     /// <summary>The tentacle's length multiplier now (1 at rest).</summary>
-    public float TentacleLength => Tentacle.IsLive() ? Tentacle!.LengthMultiplier : 1f;
+    public float TentacleLength => Tentacle.IsLive() ? Tentacle.LengthMultiplier : 1f;
 
     private static TentacleGrabbing Grabbing => GameConfig.Instance?.Player.Grabbing ?? s_DefaultGrabbing;
 
@@ -62,7 +62,7 @@ public sealed partial class TentacleIKTarget : Component
     {
         m_Controls = i_Controls;
         m_DefPos = i_Controls.KrakenRoot.FindDeepChild(KrakenNames.k_RestPoints)?.Find(Name);
-        var chain = Tentacle.IsLive() ? Tentacle!.Transform : null;
+        var chain = Tentacle.IsLive() ? Tentacle.Transform : null;
         m_CutBone = chain.FindDeepChild(KrakenNames.k_CutBone);
         m_LastBone = chain.FindDeepChild(KrakenNames.k_LastBone);
         m_Dripping = chain.FindDeepChild(KrakenNames.k_BloodDripping)?.SceneObject;
@@ -91,7 +91,7 @@ public sealed partial class TentacleIKTarget : Component
         m_Regrowth = default;
 
         m_Dripping?.SetActive(false);
-        if (m_CutBone.IsLive()) m_CutBone!.LocalScale = Vector3.One;
+        if (m_CutBone.IsLive()) m_CutBone.LocalScale = Vector3.One;
         IsCut = false;
         IsAttack = false;
         GrabTarget = null;
@@ -101,7 +101,7 @@ public sealed partial class TentacleIKTarget : Component
         SetTentacleLength(Grabbing.GrabDefaultLength);
         ResetRotOffset();
 
-        var rest = m_DefPos.IsLive() ? m_DefPos!.Position : Transform.Position;
+        var rest = m_DefPos.IsLive() ? m_DefPos.Position : Transform.Position;
         Transform.Position = rest;
         TargetPos = rest;
     }
@@ -109,12 +109,12 @@ public sealed partial class TentacleIKTarget : Component
     /// <summary>The chain's rotation offset back to none.</summary>
     public void ResetRotOffset()
     {
-        if (Tentacle.IsLive()) Tentacle!.RotationOffset = Quaternion.Identity;
+        if (Tentacle.IsLive()) Tentacle.RotationOffset = Quaternion.Identity;
     }
 
     public void SetTentacleLength(float i_Length)
     {
-        if (Tentacle.IsLive()) Tentacle!.LengthMultiplier = MathF.Max(i_Length, 0f);
+        if (Tentacle.IsLive()) Tentacle.LengthMultiplier = MathF.Max(i_Length, 0f);
     }
 
     private void TweenLength(float i_Length, float i_Delay = 0f)

@@ -36,24 +36,24 @@ public sealed class TentacleVFX : Component
         m_Flight.Kill();
         m_Flight = default;
         Transform.LocalScale = Vector3.One;
-        if (Tentacle.IsLive()) Tentacle!.Weight = 0f;
-        if (RB.IsLive()) RB!.IsKinematic = true;
+        if (Tentacle.IsLive()) Tentacle.Weight = 0f;
+        if (RB.IsLive()) RB.IsKinematic = true;
     }
 
     /// <summary>Starts the flight from where <paramref name="i_Target"/>'s tentacle was cut, turned as the cut bone was.</summary>
     public void Setup(TentacleIKTarget i_Target)
     {
-        if (Tentacle.IsLive()) Tentacle!.Weight = 0f;
+        if (Tentacle.IsLive()) Tentacle.Weight = 0f;
         var cut = i_Target.CutBone;
-        if (cut.IsLive()) Transform.SetPositionAndRotation(cut!.Position, cut.Rotation);
+        if (cut.IsLive()) Transform.SetPositionAndRotation(cut.Position, cut.Rotation);
         else if (!TentacleControls.IsInstanceNull && TentacleControls.Instance.KrakenRoot.IsLive())
-            Transform.Position = TentacleControls.Instance.KrakenRoot!.Position;
-        if (Tentacle.IsLive()) Tentacle!.Weight = 1f;
+            Transform.Position = TentacleControls.Instance.KrakenRoot.Position;
+        if (Tentacle.IsLive()) Tentacle.Weight = 1f;
 
         if (RB.IsLive())
         {
             var random = TentacleControls.IsInstanceNull ? null : TentacleControls.Instance.Random;
-            RB!.IsKinematic = false;
+            RB.IsKinematic = false;
             RB.AddForce(-k_Fling * Transform.Up, ForceMode.Impulse);
             if (random is not null)
                 RB.AddRelativeTorque(new Vector3(random.Range(-k_MaxSpin, k_MaxSpin), random.Range(-k_MaxSpin, k_MaxSpin), random.Range(-k_MaxSpin, k_MaxSpin)), ForceMode.Impulse);
@@ -68,13 +68,13 @@ public sealed class TentacleVFX : Component
     private void Shrink()
     {
         m_Flight = default;
-        if (Tentacle.IsLive()) Tentacle!.Weight = 0f;
+        if (Tentacle.IsLive()) Tentacle.Weight = 0f;
         Transform.ScaleTo(0.01f, k_ShrinkSeconds).OnComplete(static s => ((TentacleVFX)s!).ReturnToPool(), this);
     }
 
     private void ReturnToPool()
     {
-        if (RB.IsLive()) RB!.IsKinematic = true;
+        if (RB.IsLive()) RB.IsKinematic = true;
         PoolManager.Instance.Queue(ePoolType.VFX_CutTentacle, SceneObject);
     }
 }

@@ -18,7 +18,7 @@ public sealed class WallDecal : Component
 
     protected override void OnEnable()
     {
-        if (Marks.IsLive()) Marks!.Add(Transform.Position, Transform.Forward, WidthPerScale * Transform.LocalScale.X);
+        if (Marks.IsLive()) Marks.Add(Transform.Position, Transform.Forward, WidthPerScale * Transform.LocalScale.X);
         m_ReturnPending = true;
     }
 

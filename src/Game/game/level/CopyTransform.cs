@@ -12,7 +12,7 @@ public sealed class CopyTransform : Component
     protected override void Update()
     {
         if (!Target.IsLive()) return;
-        var at = Target!.Position + Target.Right * Offset.X + Target.Up * Offset.Y + Target.Forward * Offset.Z;
+        var at = Target.Position + Target.Right * Offset.X + Target.Up * Offset.Y + Target.Forward * Offset.Z;
         Transform.SetPositionAndRotation(at, Target.Rotation);
     }
 }

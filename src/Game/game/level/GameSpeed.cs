@@ -31,16 +31,8 @@ public sealed class GameSpeed
     }
 
     /// <summary>The scene's speed, made on first use.</summary>
-    public static GameSpeed Of(Scene i_Scene)
-    {
-        var speed = i_Scene.GetService<GameSpeed>();
-        if (speed is null)
-        {
-            speed = new GameSpeed(i_Scene);
-            i_Scene.SetService(speed);
-        }
-        return speed;
-    }
+    public static GameSpeed Of(Scene i_Scene) =>
+        i_Scene.GetOrAddService(static scene => new GameSpeed(scene));
 
     public bool IsSlowMotion => m_IsSlow;
 

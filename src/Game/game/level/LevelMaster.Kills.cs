@@ -58,7 +58,7 @@ public sealed partial class LevelMaster
             m_Nearest = FindNearestTarget();
             m_DeterminedNearest = true;
         }
-        if (m_Hud is not null && m_Nearest.IsLive()) m_Hud.ForceOffscreenPoint(m_Nearest!.Position);
+        if (m_Hud is not null && m_Nearest.IsLive()) m_Hud.ForceOffscreenPoint(m_Nearest.Position);
     }
 
     /// <summary>The live target nearest the kraken, in deadpool order: a later one must be strictly nearer.</summary>

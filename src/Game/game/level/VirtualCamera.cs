@@ -62,11 +62,11 @@ public sealed class VirtualCamera : Component
     /// <summary>Works the pose out now (the brain also asks before the first frame's late update).</summary>
     public void UpdateState(float i_DeltaTime)
     {
-        var position = Follow.IsLive() ? Follow!.Position + Vector3.Transform(FollowOffset, Follow.Rotation) : Transform.Position;
-        var rotation = Follow.IsLive() ? Follow!.Rotation : Transform.Rotation;
+        var position = Follow.IsLive() ? Follow.Position + Vector3.Transform(FollowOffset, Follow.Rotation) : Transform.Position;
+        var rotation = Follow.IsLive() ? Follow.Rotation : Transform.Rotation;
         if (LookAt.IsLive())
         {
-            var toTarget = LookAt!.Position - position;
+            var toTarget = LookAt.Position - position;
             if (toTarget.LengthSquared() > 1e-8f) rotation = MathX.LookRotation(toTarget, Vector3.UnitY);
         }
         Transform.SetPositionAndRotation(position, rotation);

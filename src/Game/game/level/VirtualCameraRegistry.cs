@@ -9,16 +9,8 @@ public sealed class VirtualCameraRegistry
     private readonly List<VirtualCamera> m_Live = new(8);
     private int m_LastStamp;
 
-    public static VirtualCameraRegistry Of(Scene i_Scene)
-    {
-        var registry = i_Scene.GetService<VirtualCameraRegistry>();
-        if (registry is null)
-        {
-            registry = new VirtualCameraRegistry();
-            i_Scene.SetService(registry);
-        }
-        return registry;
-    }
+    public static VirtualCameraRegistry Of(Scene i_Scene) =>
+        i_Scene.GetOrAddService(static _ => new VirtualCameraRegistry());
 
     public IReadOnlyList<VirtualCamera> Live => m_Live;
 

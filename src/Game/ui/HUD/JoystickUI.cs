@@ -87,7 +87,8 @@ public sealed class JoystickUI : Component
         // A screen not measured yet has no size in inches: nothing to scale the ring by this frame.
         if (!(across > 0f)) return;
         var outline = m_JoystickOutline.RectTransform;
-        outline.Transform.LocalScale = Vector3.One / across * InputVars.Joystick.Radius * 2f;
+        // The radius the input steers by: a configured one that is no distance has already fallen back to the default.
+        outline.Transform.LocalScale = Vector3.One / across * input.JoystickRadius * 2f;
         float scaleFactor = m_Canvas?.ScaleFactor ?? 1f;
         outline.AnchoredPosition = input.JoystickPosition / scaleFactor;
         if (m_JoystickHandle is not null)

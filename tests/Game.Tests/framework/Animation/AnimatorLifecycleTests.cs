@@ -6,7 +6,6 @@ using static Game.Tests.Framework.Animation.TransformAnimatorTests;
 
 namespace Game.Tests.Framework.Animation;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class AnimatorLifecycleTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using QuenzaSDKSlim.Animation;
 
 namespace Game.Tests.Framework.Animation;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class TransformAnimatorTests
 {
     [Fact]

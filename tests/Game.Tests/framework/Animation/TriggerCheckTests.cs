@@ -3,7 +3,6 @@ using QuenzaSDKSlim.Animation;
 
 namespace Game.Tests.Framework.Animation;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class TriggerCheckTests
 {
     private readonly List<string> m_Events = new();

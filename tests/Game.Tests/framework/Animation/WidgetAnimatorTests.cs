@@ -5,7 +5,6 @@ using QuenzaSDKSlim.Animation;
 
 namespace Game.Tests.Framework.Animation;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class WidgetAnimatorTests
 {
     [Fact]
@@ -51,7 +50,7 @@ public sealed class WidgetAnimatorTests
     public void AnAnchorMoverWithoutARectTransformDoesNothingWithOneLogLine()
     {
         using var rig = new AnimatorRig();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         var mover = rig.Add<AnchorMover>(m => m.FinalPosition = new Vector2(100f, 40f));
 
         mover.StartAnimation();
@@ -59,7 +58,7 @@ public sealed class WidgetAnimatorTests
         rig.StepSeconds(0.5f);
 
         Assert.False(mover.Tween.IsActive);
-        Assert.Single(log.Texts, t => t.Contains("no rect transform"));
+        Assert.Single(log.Lines, t => t.Contains("no rect transform"));
     }
 
     [Fact]

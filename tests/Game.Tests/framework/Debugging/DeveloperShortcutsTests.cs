@@ -7,7 +7,6 @@ using QuenzaSDKSlim.GameManagerV1;
 namespace Game.Tests.Framework.Debugging;
 
 /// <summary>The developer shortcuts by name, by key and by the on-screen row, in a debug build and in the shipped game.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class DeveloperShortcutsTests : IDisposable
 {
     private const int k_StartLevel = 3;

@@ -7,7 +7,6 @@ using QuenzaSDKSlim;
 namespace Game.Tests.Framework.Debugging;
 
 /// <summary>The save's developer utilities: clearing it (a copy kept first) and opening its folder.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class DeveloperUtilitiesTests : IDisposable
 {
     private readonly TempFolder m_Folder = new();
@@ -48,7 +47,9 @@ public sealed class DeveloperUtilitiesTests : IDisposable
     public void WhenNoCopyCanBeMadeNothingIsCleared()
     {
         Directory.CreateDirectory(m_Folder.File(SqlitePreferenceStore.k_BackupFileName));
-        using var log = new LogRecorder();
+        m_Game.ExpectError("could not back up the save");
+        m_Game.ExpectError("nothing was cleared");
+        using var log = new LogCapture();
 
         m_Game.Storage.ClearPreferences();
 

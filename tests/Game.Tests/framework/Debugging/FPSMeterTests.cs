@@ -5,7 +5,6 @@ using QuenzaSDKSlim.QAReport;
 namespace Game.Tests.Framework.Debugging;
 
 /// <summary>The frame-rate meter of the debug build, and the QA recorder's frame history.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FPSMeterTests : IDisposable
 {
     private const float k_SixtyFps = 1f / 60f;

@@ -10,7 +10,6 @@ using Game.Tests.UI;
 namespace Game.Tests.Framework.Debugging;
 
 /// <summary>The QA recorder played through real levels headless: what it records, merges, writes and uploads.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class QAReportTests : IDisposable
 {
     private QAReportGame? m_Game;
@@ -77,6 +76,7 @@ public sealed class QAReportTests : IDisposable
     public void MessagesLandInTheLevelWhilePlayingAndInTheRunBetweenLevels()
     {
         m_Game = new QAReportGame();
+        m_Game.Game.ExpectError("the results screen \"broke\"");
         m_Game.Game.Game.StartGame();
         m_Game.Game.Host.Step();
         Log.Warning("a shot went through the floor");
@@ -140,7 +140,8 @@ public sealed class QAReportTests : IDisposable
         var uploader = new RecordingUploader(true);
         m_Game.Recorder.Uploader = uploader;
         m_Game.PlayLevel(1.5f, i_Win: true);
-        using var log = new LogRecorder();
+        m_Game.Game.ExpectError("cannot write the report");
+        using var log = new LogCapture();
 
         m_Game.Recorder.exportData();
 

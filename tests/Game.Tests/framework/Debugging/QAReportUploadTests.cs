@@ -8,7 +8,6 @@ using QuenzaSDKSlim.QAReport;
 namespace Game.Tests.Framework.Debugging;
 
 /// <summary>The report's upload to the QA service, against a one-request server on the loopback address.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class QAReportUploadTests
 {
     private static readonly QAReportUploadForm s_Form =

@@ -3,7 +3,6 @@ using QuenzaSDKSlim;
 
 namespace Game.Tests.Framework.Haptics;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class HapticManagerTests
 {
     private readonly RecordingHaptics m_Played = new();
@@ -78,12 +77,12 @@ public sealed class HapticManagerTests
     {
         using var game = new GameTestHost();
         game.Launch();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         game.Hub!.HapticManager!.Haptic(HapticTypes.LightImpact);
         game.Hub.HapticManager.Haptic(HapticTypes.None);
 
-        Assert.Equal([(LogLevel.Info, "haptics: pulse LightImpact")], log.Messages);
+        Assert.Equal([new LoggedMessage(LogLevel.Info, "haptics: pulse LightImpact")], log.Messages);
     }
 
     private GameTestHost Launch()

@@ -3,7 +3,6 @@ using System.Numerics;
 
 namespace Game.Tests.Framework.Input;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class InputDragTests
 {
     [Fact]
@@ -94,7 +93,8 @@ public sealed class InputDragTests
     public void AHandlerThatThrowsIsLoggedAndTheOthersStillHearTheDrag()
     {
         using var rig = new InputRig();
-        using var log = new LogRecorder();
+        rig.Game.ExpectError("listener broke");
+        using var log = new LogCapture();
         int heard = 0;
         QuenzaSDKSlim.InputManager.OnDrag += _ => throw new InvalidOperationException("listener broke");
         QuenzaSDKSlim.InputManager.OnDrag += _ => heard++;
@@ -103,7 +103,7 @@ public sealed class InputDragTests
         rig.Move(150, 200);
 
         Assert.Equal(1, heard);
-        Assert.Contains(log.Texts, t => t.Contains("listener broke"));
+        Assert.Contains(log.Lines, t => t.Contains("listener broke"));
     }
 
     [Fact]

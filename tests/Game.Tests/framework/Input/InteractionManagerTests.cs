@@ -3,7 +3,6 @@ using QuenzaSDKSlim;
 
 namespace Game.Tests.Framework.Input;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class InteractionManagerTests
 {
     [Fact]

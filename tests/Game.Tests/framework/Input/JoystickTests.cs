@@ -4,7 +4,6 @@ using static Game.Tests.Framework.Input.InputDragTests;
 namespace Game.Tests.Framework.Input;
 
 /// <summary>Screen of 100 dpi and a radius of half an inch: full deflection is 50 px of finger travel.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class JoystickTests
 {
     [Fact]
@@ -120,8 +119,9 @@ public sealed class JoystickTests
     [InlineData(float.NaN)]
     public void ARadiusThatIsNoDistanceFallsBackToTheDefaultWithOneLogLine(float i_Radius)
     {
+        // From before the build: the joystick's ring reads the radius as soon as it shows.
+        using var log = new LogCapture();
         using var rig = new InputRig(i => i.Joystick.Radius = i_Radius);
-        using var log = new LogRecorder();
         rig.Press(200, 300);
 
         rig.Move(217.5f, 300);
@@ -129,6 +129,6 @@ public sealed class JoystickTests
 
         // The default radius, 0.35 in, is 35 px here.
         AssertNear(new Vector2(0.5f, 0f), rig.Input.JoystickDirection);
-        Assert.Single(log.Texts, t => t.Contains("Joystick.Radius"));
+        Assert.Single(log.Lines, t => t.Contains("Joystick.Radius"));
     }
 }

@@ -4,7 +4,6 @@ using static Game.Tests.Framework.Input.InputDragTests;
 
 namespace Game.Tests.Framework.Input;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class KeyboardSteeringTests
 {
     private const float k_Diagonal = 0.70710677f;

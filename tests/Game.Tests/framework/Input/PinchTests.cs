@@ -5,7 +5,6 @@ using QuenzaSDKSlim;
 namespace Game.Tests.Framework.Input;
 
 /// <summary>The touches a phone would report, fed through the manager's touch seam; 100 px is one inch.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class PinchTests
 {
     [Fact]

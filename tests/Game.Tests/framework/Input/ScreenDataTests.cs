@@ -5,7 +5,6 @@ using static Game.Tests.Framework.Input.InputDragTests;
 
 namespace Game.Tests.Framework.Input;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ScreenDataTests
 {
     [Theory]
@@ -43,7 +42,7 @@ public sealed class ScreenDataTests
     [Fact]
     public void WithoutAScreenTheSizeIsZeroAndTheDensityTheFallbackWithOneLogLine()
     {
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         var screen = new ScreenData(null);
 
         screen.CalculateData(true);
@@ -51,7 +50,7 @@ public sealed class ScreenDataTests
 
         Assert.Equal(320f, screen.FinalDPI);
         Assert.Equal(Vector2.Zero, screen.ScreenSizeInch);
-        Assert.Single(log.Texts, t => t.Contains("no screen"));
+        Assert.Single(log.Lines, t => t.Contains("no screen"));
     }
 
     [Fact]

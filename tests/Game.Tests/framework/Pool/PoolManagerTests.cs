@@ -4,7 +4,6 @@ using QuenzaSDKSlim;
 
 namespace Game.Tests.Framework.Pool;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PoolManagerTests : IDisposable
 {
     private const ePoolType k_Enemy = ePoolType.Enemy_Police;

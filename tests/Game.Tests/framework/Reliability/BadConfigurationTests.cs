@@ -1,5 +1,4 @@
 using Engine.Mathematics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.Framework.Reliability;
@@ -8,7 +7,6 @@ namespace Game.Tests.Framework.Reliability;
 /// Configuration values that would make the game unbounded (memory, start-up time) or unwinnable (nothing spawns,
 /// a screen that never lets go, free upgrades) are brought back into range with one log line, or replaced whole.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class BadConfigurationTests : IDisposable
 {
     private readonly TempFolder m_Folder = new();
@@ -32,23 +30,23 @@ public sealed class BadConfigurationTests : IDisposable
     [MemberData(nameof(LayoutCases))]
     public void HugeTowerCountsAreHeldToWhatATowerHasRoomFor(string i_Field, string i_Name, Func<TowerLayout, bool> i_IsBounded)
     {
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         var layout = ConfigAssetLoader.LoadText<TowerLayouts>($"{{ \"Layouts\": [ {{ {i_Field} }} ] }}", "TowerLayouts.json").Layouts.Single();
 
         Assert.True(i_IsBounded(layout));
-        Assert.Single(log.Texts, t => t.Contains(i_Name));
+        Assert.Single(log.Lines, t => t.Contains(i_Name));
     }
 
     [Fact]
     public void AnEmptyEntryInTheLayoutsListIsLeftOutInsteadOfCrashing()
     {
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         var layouts = ConfigAssetLoader.LoadText<TowerLayouts>("{ \"Layouts\": [ null, { \"Seed\": 4 }, null ] }", "TowerLayouts.json").Layouts;
 
         Assert.Equal(4, Assert.Single(layouts).Seed);
-        Assert.Contains(log.Texts, t => t.Contains("2 empty entries"));
+        Assert.Contains(log.Lines, t => t.Contains("2 empty entries"));
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using QuenzaSDKSlim.Collectable;
 namespace Game.Tests.Framework.Reliability;
 
 /// <summary>A save holding values the game cannot reach (edited by hand, damaged) reads as the defaults, with one log line per key.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class StoredValueTests : IDisposable
 {
     private readonly List<IDisposable> m_Owned = new();
@@ -33,13 +32,13 @@ public sealed class StoredValueTests : IDisposable
     {
         var store = new MemoryPreferenceStore();
         store.SetFloat(i_Key, i_Stored);
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         var game = Launched(store);
         var property = typeof(StorageManager).GetProperty(i_Key)!;
 
         Assert.Equal(i_Default, property.GetValue(game.Storage));
         Assert.Equal(i_Default, property.GetValue(game.Storage));
-        Assert.Single(log.Texts, t => t.Contains($"stored {i_Key}"));
+        Assert.Single(log.Lines, t => t.Contains($"stored {i_Key}"));
     }
 
     [Theory]

@@ -5,7 +5,6 @@ using QuenzaSDKSlim.SoundManagerV1;
 
 namespace Game.Tests.Framework.Sound;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class SoundManagerTests
 {
     [Theory]
@@ -122,13 +121,13 @@ public sealed class SoundManagerTests
         using var game = new GameTestHost();
         game.Launch();
         game.Audio.ClearPlayed();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
 
         SoundManager.Instance.PlaySFX("kazoo-of-doom", 1f);
         SoundManager.Instance.PlaySFX("kazoo-of-doom", 1f);
 
         Assert.Empty(game.Audio.Played);
-        Assert.Single(log.Texts, t => t.Contains("kazoo-of-doom"));
+        Assert.Single(log.Lines, t => t.Contains("kazoo-of-doom"));
     }
 
     [Fact]
@@ -171,7 +170,7 @@ public sealed class SoundManagerTests
             built.SFXUIAudioSource = null;
         });
         game.Launch();
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         var sound = SoundManager.Instance;
 
         for (int i = 0; i < 2; i++)
@@ -184,7 +183,7 @@ public sealed class SoundManagerTests
             sound.ToggleSFXMute();
         }
 
-        Assert.Equal(3, log.Texts.Count(t => t.Contains("audio source")));
+        Assert.Equal(3, log.Lines.Count(t => t.Contains("audio source")));
         Assert.False(sound.IsMusicMuted);
     }
 

@@ -1,10 +1,8 @@
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.UI.Screens;
 
 /// <summary>The welcome screen's buy hint, with the game's own hint layer: shown on the first visit at level 2, gone at the first coin change.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class BuyHintTests : IDisposable
 {
     private readonly GameTestHost m_Game = new(i_AfterBuild: LevelSceneBuilder.Build);

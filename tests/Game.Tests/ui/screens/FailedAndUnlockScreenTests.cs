@@ -1,11 +1,9 @@
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.GameManagerV1;
 using QuenzaSDKSlim.UI;
 
 namespace Game.Tests.UI.Screens;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class FailedAndUnlockScreenTests : IDisposable
 {
     private ScreensGame? m_Game;

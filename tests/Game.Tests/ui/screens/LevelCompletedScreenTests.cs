@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Mathematics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.Collectable;
 using QuenzaSDKSlim.GameManagerV1;
@@ -8,7 +7,6 @@ using QuenzaSDKSlim.UI;
 
 namespace Game.Tests.UI.Screens;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class LevelCompletedScreenTests : IDisposable
 {
     private const int k_Level = 4;

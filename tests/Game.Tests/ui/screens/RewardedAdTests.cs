@@ -1,10 +1,8 @@
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 
 namespace Game.Tests.UI.Screens;
 
 /// <summary>The rewarded videos the level-end screens get: the ads manager's, over the simulated network's full-screen ad.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class RewardedAdTests : IDisposable
 {
     private readonly ScreensGame m_Game = new ScreensGame().Launch();

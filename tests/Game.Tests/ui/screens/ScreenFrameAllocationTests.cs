@@ -1,11 +1,9 @@
 using Engine.Diagnostics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.UI;
 
 namespace Game.Tests.UI.Screens;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ScreenFrameAllocationTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Platform;
 using Engine.UI;
-using Game.Tests.Framework;
 using Game.Tests.Level;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.UI;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Sequencing;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.GameManagerV1;
 using QuenzaSDKSlim.UI;
@@ -11,7 +10,6 @@ using QuenzaSDKSlim.UI;
 namespace Game.Tests.UI.Screens;
 
 /// <summary>The settings: its switches store and re-apply the sound and vibration flags; from the pause button it holds the game still.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class SettingsScreenTests : IDisposable
 {
     private ScreensGame? m_Game;

@@ -2,14 +2,12 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.UI;
 
 namespace Game.Tests.UI.Screens;
 
 /// <summary>The shop with the game's own kraken and skins: the cards' states, wearing a skin, the stand and its camera.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class ShopScreenTests : IDisposable
 {
     private readonly GameTestHost m_Game = new(i_AfterBuild: LevelSceneBuilder.Build);

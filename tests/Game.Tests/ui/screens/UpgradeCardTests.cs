@@ -1,12 +1,10 @@
 using Engine.Mathematics;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.Collectable;
 using static ScreenWidgets;
 
 namespace Game.Tests.UI.Screens;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class UpgradeCardTests : IDisposable
 {
     private ScreensGame? m_Game;
@@ -214,7 +212,7 @@ public sealed class UpgradeCardTests : IDisposable
     public void AMalformedPriceFormatIsLoggedOnceAndThePlainPriceShown()
     {
         var game = Launch(0);
-        using var log = new LogRecorder();
+        using var log = new LogCapture();
         var card = Card(eUpgradeType.SIZE);
         card.Format = "{1} coins";
 
@@ -222,6 +220,6 @@ public sealed class UpgradeCardTests : IDisposable
         card.UpdateText();
 
         Assert.Equal("100", card.CostText!.Text);
-        Assert.Single(log.Texts, t => t.Contains("not a format"));
+        Assert.Single(log.Lines, t => t.Contains("not a format"));
     }
 }

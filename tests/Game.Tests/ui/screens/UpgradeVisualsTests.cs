@@ -1,12 +1,10 @@
 using Engine.Core;
 using Engine.Rendering;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.Collectable;
 
 namespace Game.Tests.UI.Screens;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class UpgradeVisualsTests : IDisposable
 {
     private ScreensGame? m_Game;

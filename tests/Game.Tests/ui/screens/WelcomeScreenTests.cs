@@ -1,12 +1,10 @@
 using Engine.UI;
-using Game.Tests.Framework;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.Collectable;
 using QuenzaSDKSlim.GameManagerV1;
 
 namespace Game.Tests.UI.Screens;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class WelcomeScreenTests : IDisposable
 {
     private ScreensGame? m_Game;

@@ -75,7 +75,7 @@ public sealed partial class Helicopter
         var head = m_Links.KrakenHead ?? root;
         m_IsInvert = head.Position.X < 0f;
         var first = m_Links.FirstHelicopter;
-        if (first.IsLive() && !ReferenceEquals(first, this) && first!.IsActiveAndEnabled && !first.IsRetreat)
+        if (first.IsLive() && !ReferenceEquals(first, this) && first.IsActiveAndEnabled && !first.IsRetreat)
         {
             m_OverlapOffset = OverlapOffset;
             m_IsInvert = !first.m_IsInvert;

@@ -127,7 +127,7 @@ public sealed class ShieldPlatforms : Component, IGrabbable, IDamageable, IShiel
         var root = kraken.Root.Position;
         var target = kraken.ShieldTarget;
         if (!target.IsLive()) m_ShieldDir = Vector3.UnitY;
-        else if (Vector3.Distance(target!.Position, root) > k_SteadyDirectionDistance) m_ShieldDir = Vector3.Normalize(target.Position - root);
+        else if (Vector3.Distance(target.Position, root) > k_SteadyDirectionDistance) m_ShieldDir = Vector3.Normalize(target.Position - root);
         m_TargetPos = root + m_ShieldDir * kraken.ScaledShieldDistance;
         Transform.Position = i_LastBone.Position;
         return m_TargetPos;

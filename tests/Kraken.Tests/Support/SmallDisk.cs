@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Kraken.Tests.Faults;
+namespace Kraken.Tests.Support;
 
 /// <summary>
 /// A 64 KB tmpfs mounted for one test (root on Linux), so a full disk is a real one. Where mounting is not allowed,

@@ -1,6 +1,6 @@
 using QuenzaSDKSlim;
 
-namespace Game.Tests.Framework;
+namespace Game.Tests.Support;
 
 /// <summary>Stands in for the rate-us popup and writes each question analytics asks it into the journal as "RateUs.Ask &lt;mode&gt;".</summary>
 internal sealed class RecordingRateUsPopup : IRateUsPopup

@@ -1,11 +1,11 @@
-namespace Engine.Tests.Storage;
+namespace TestSupport;
 
 /// <summary>A fresh folder under the system temp folder, deleted with everything in it on dispose.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
     public TempFolder() => Directory.CreateDirectory(Path);
 
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kraken-prefs-" + Guid.NewGuid().ToString("N"));
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kraken-test-" + Guid.NewGuid().ToString("N"));
 
     public string File(string i_Name) => System.IO.Path.Combine(Path, i_Name);
 

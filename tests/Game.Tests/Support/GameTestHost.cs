@@ -8,22 +8,25 @@ using Engine.Storage;
 using QuenzaSDKSlim;
 using QuenzaSDKSlim.GameManagerV1;
 
-namespace Game.Tests.Framework;
+namespace Game.Tests.Support;
 
 /// <summary>
 /// The game scene on a headless host: the framework's managers as the game builds them, an in-memory preference
 /// store (or the one given), a fixed screen, a silent audio device that records what plays, and the shipped
 /// configuration. Clears the framework's static state and restores the thread's culture and the console log switch
-/// on both ends.
+/// on both ends. Disposing it fails the test when an error was logged that the test did not declare with
+/// <see cref="ExpectError"/>.
 /// </summary>
 internal sealed class GameTestHost : IDisposable
 {
     private readonly CultureInfo m_Culture = CultureInfo.CurrentCulture;
     private readonly CultureInfo m_UiCulture = CultureInfo.CurrentUICulture;
+    private readonly ErrorWatch m_Errors;
 
     public GameTestHost(Action<Scene>? i_BeforeBuild = null, Action<Scene>? i_AfterBuild = null, IPreferenceStore? i_Store = null, bool i_Build = true)
     {
         StaticState.ResetAll();
+        m_Errors = new ErrorWatch();
         Store = i_Store ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(scene =>
         {
@@ -65,6 +68,9 @@ internal sealed class GameTestHost : IDisposable
         Host.Step();
         return this;
     }
+
+    /// <summary>Declares an error this test provokes on purpose: one containing <paramref name="i_Fragment"/> must be logged.</summary>
+    public void ExpectError(string i_Fragment) => m_Errors.Expect(i_Fragment);
 
     /// <summary>Writes every level and game event into the journal as "Event.&lt;name&gt;", in the order raised.</summary>
     public void RecordEvents()
@@ -128,5 +134,6 @@ internal sealed class GameTestHost : IDisposable
         CultureInfo.CurrentCulture = m_Culture;
         CultureInfo.CurrentUICulture = m_UiCulture;
         Log.ConsoleEnabled = true;
+        m_Errors.Verify();
     }
 }

@@ -1,6 +1,6 @@
 using QuenzaSDKSlim;
 
-namespace Game.Tests.Framework;
+namespace Game.Tests.Support;
 
 /// <summary>
 /// The analytics services of a test scene: every report each service is told, kept in order as one line of text

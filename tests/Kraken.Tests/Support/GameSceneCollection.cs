@@ -1,4 +1,4 @@
-namespace Kraken.Tests;
+namespace Kraken.Tests.Support;
 
 /// <summary>The game's scene and its managers are process-wide: these tests run alone.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Kraken.Tests.Faults;
+namespace Kraken.Tests.Support;
 
 /// <summary>The game as a separate process, run from the built program the tests reference, its output read line by line.</summary>
 internal sealed class GameProcess : IDisposable
