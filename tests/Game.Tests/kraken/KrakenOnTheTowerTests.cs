@@ -23,9 +23,13 @@ public sealed class KrakenOnTheTowerTests
         // Play starts as the welcome screen starts it; then a finger goes down and pushes up.
         game.Game.StartGame();
         int required = level.RequiredKills;
+        // The finger keeps sliding up for six seconds: a resting finger would stop the kraken.
         host.PointerDown(270f, 300f);
-        for (int i = 1; i <= 10; i++) host.PointerMove(270f, 300f + 15f * i);
-        host.Step(6 * 60);
+        for (int i = 1; i <= 120; i++)
+        {
+            host.PointerMove(270f, 300f + 3f * i);
+            host.Step(3);
+        }
         host.PointerUp();
         host.Step(2 * 60);
 

@@ -15,9 +15,13 @@ public sealed class KrakenPlayTests
         var host = rig.Game.Host;
         float start = rig.Root.Position.Y;
 
+        // A finger that keeps sliding up, as a player's does: a resting finger would stop the kraken.
         host.PointerDown(270f, 300f);
-        for (int i = 1; i <= 10; i++) host.PointerMove(270f, 300f + 15f * i);
-        host.Step(60);
+        for (int i = 1; i <= 20; i++)
+        {
+            host.PointerMove(270f, 300f + 15f * i);
+            host.Step(3);
+        }
         Assert.True(rig.Root.Position.Y > start + 10f, $"climbed to {rig.Root.Position.Y} only");
 
         host.PointerUp();

@@ -17,6 +17,9 @@ public sealed class CameraTests : IDisposable
 
     private static float Fov => Cameras.VCam!.FieldOfView;
 
+    /// <summary>The idle view of the settings, widened where it would crop the kraken's reach (on this tall screen it does).</summary>
+    private static float IdleFov(float i_Settings) => MathF.Max(i_Settings, Cameras.ReachFieldOfView());
+
     [Fact]
     public void TheViewWidensWhileDraggingNarrowsWhenIdleAndWidensMostForABossOnScreen()
     {
@@ -31,7 +34,7 @@ public sealed class CameraTests : IDisposable
         m_Game.Host.StepSeconds(4.5f);
         Assert.Equal(65f, Fov, 1);
         m_Game.Host.StepSeconds(8f);
-        Assert.Equal(45f, Fov, 1);
+        Assert.Equal(IdleFov(45f), Fov, 1);
 
         var boss = m_Game.Scene.CreateObject("Boss").AddComponent<FovRequester>();
         boss.Point = TowerGeometry.WallPoint(0f, 0f);
@@ -59,7 +62,7 @@ public sealed class CameraTests : IDisposable
         input.SetKey(Engine.Input.Key.Left, false);
         input.SetGamepadStick(Vector2.Zero);
         m_Game.Host.StepSeconds(15f);
-        Assert.Equal(45f, Fov, 1);
+        Assert.Equal(IdleFov(45f), Fov, 1);
     }
 
     [Fact]

@@ -14,6 +14,15 @@ internal sealed class KrakenPilot
     /// </summary>
     private const float k_Deflection = 0.1f;
 
+    /// <summary>
+    /// The thumb rocks this share of the travel to and fro along the course every few frames, as a person's does
+    /// while pushing: a thumb resting within the joystick's residual deflection would stop the kraken.
+    /// </summary>
+    private const float k_Rock = 0.03f;
+    private const int k_RockFrames = 5;
+
+    private int m_Frames;
+
     private static readonly JoystickData s_DefaultJoystick = new();
 
     private readonly ScreenTapPoints m_Points;
@@ -36,6 +45,7 @@ internal sealed class KrakenPilot
         }
         var input = InputManager.Instance;
         float radiusPixels = (GameConfig.Instance?.Input.Joystick ?? s_DefaultJoystick).Radius * input.ScreenData.FinalDPI;
-        i_Finger.Slide(input.JoystickPosition + Vector2.Normalize(i_Course) * (k_Deflection * radiusPixels));
+        float rock = (m_Frames++ / k_RockFrames) % 2 == 0 ? k_Rock : -k_Rock;
+        i_Finger.Slide(input.JoystickPosition + Vector2.Normalize(i_Course) * ((k_Deflection + rock) * radiusPixels));
     }
 }

@@ -5,8 +5,8 @@ namespace QuenzaSDKSlim;
 
 public sealed partial class InputManager
 {
-    /// <summary>What a press or a release leaves of the old deflection, in pixels before the conversion.</summary>
-    private const float k_ResidualDirection = 0.05f;
+    /// <summary>What a press or a release leaves of the old deflection, as a share of a full one; the kraken also reads a finger that moves less than this as resting.</summary>
+    public const float k_ResidualDirection = 0.05f;
 
     private static readonly JoystickData s_DefaultJoystick = new();
 

@@ -7,6 +7,8 @@ using Engine.Mathematics;
 /// Keeps the kraken alive when it is still: a slow wave runs down every tentacle (each a little out of step),
 /// the body breathes, and the head sways. The tentacles' wave is their base pose, so the IK bends a tentacle
 /// that is always gently moving. Each meal squashes and stretches the body for a moment (<see cref="Gulp"/>).
+/// The head's chain reaches up the wall, leaning at most <see cref="MaxHeadLean"/> toward the side the kraken
+/// travels, so its eyes stay side by side whichever way it goes.
 /// </summary>
 public sealed class KrakenIdleMotion : Component
 {
@@ -26,6 +28,8 @@ public sealed class KrakenIdleMotion : Component
     public float BreathSpeed = 1.7f;
     public float HeadSway = 0.3f;
     public float HeadSwaySpeed = 0.9f;
+    /// <summary>Most the head leans from upright toward its way sideways, in degrees.</summary>
+    public float MaxHeadLean = 35f;
 
     /// <summary>How much a gulp widens the body at its fullest.</summary>
     public float GulpAmount = 0.22f;
@@ -46,7 +50,24 @@ public sealed class KrakenIdleMotion : Component
         float time = Time.Time;
         WaveTentacles(time);
         if (Body.IsLive()) Body.LocalScale = m_BodyScale * (1f + MathF.Sin(time * BreathSpeed) * BreathAmount) * GulpSquash(time - m_GulpStart);
-        if (HeadAim.IsLive()) HeadAim.LocalPosition = m_HeadAimRest + new Vector3(MathF.Sin(time * HeadSwaySpeed) * HeadSway, 0f, 0f);
+        if (HeadAim.IsLive()) PlaceHeadAim(HeadAim, MathF.Sin(time * HeadSwaySpeed) * HeadSway);
+    }
+
+    // The aim hangs from the head; its reach is the rest distance, its direction upright leaned toward the head's way
+    // sideways, so travelling down or up keeps the head upright and travelling across tilts it only so far.
+    private void PlaceHeadAim(Transform i_Aim, float i_Sway)
+    {
+        var head = i_Aim.Parent;
+        var body = head?.Parent;
+        if (head is null || body is null)
+        {
+            i_Aim.LocalPosition = m_HeadAimRest + new Vector3(i_Sway, 0f, 0f);
+            return;
+        }
+        var right = body.Right;
+        float lean = MaxHeadLean * MathX.k_Deg2Rad * Math.Clamp(Vector3.Dot(head.Forward, right), -1f, 1f);
+        var upright = body.Up * MathF.Cos(lean) + right * MathF.Sin(lean);
+        i_Aim.Position = head.Position + upright * (m_HeadAimRest.Length() * head.LossyScale.X) + right * (i_Sway * head.LossyScale.X);
     }
 
     /// <summary>A meal went down: the body bulges wide and short, then stretches tall, and settles.</summary>

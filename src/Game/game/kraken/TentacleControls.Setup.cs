@@ -13,18 +13,16 @@ public sealed partial class TentacleControls
     private const float k_MoveAwayHeight = 20f;
     private const float k_MoveAwayDuration = 2f;
 
-    private float m_DetectionRadius = 6f;
-    private float m_ShieldDistance = 4f;
     private AttemptToken m_BlendInAttempt;
     private Action? m_BlendIn;
-
-    /// <summary>How far ahead a held shield or barrel floats, scaled by the kraken's size.</summary>
-    public float ScaledShieldDistance => m_ShieldDistance;
 
     /// <summary>The level was built round <paramref name="i_Cylinder"/>, the tower's axis: the kraken is set up in front of it.</summary>
     public void SetupForLevel(Transform i_Cylinder)
     {
         Cylinder = i_Cylinder;
+        // From the first balcony floor to half a floor over the last: below it the kraken would sink into the
+        // quay, above it it would climb off the roof.
+        SetHeightBand(TowerGeometry.FloorY(1), TowerGeometry.FloorY(TowerGeometry.k_FloorCount - 1) + TowerGeometry.k_FloorHeight * 0.5f);
         Setup();
     }
 
@@ -59,12 +57,15 @@ public sealed partial class TentacleControls
         var root = KrakenRoot!;
         root.KillTweens();
         // Back where it died: revived where it sank, the kraken would hang below its wall with nothing to walk on.
-        if (m_IsDead) root.Position = m_DiedAt;
+        if (m_Injuries.IsDead) root.Position = m_Injuries.DiedAt;
         StartNewLife(root.Position);
         SetCameraFollow(true);
         if (level?.Ending is { } ending) ending.IsEndSequence = false;
         if (level is not null) level.LevelStarted = true;
     }
+
+    /// <summary>A purchase's pulse: the kraken swells for a moment.</summary>
+    public void BumpSize() => m_Sizing.Bump();
 
     /// <summary>Reapplies the stored size and regeneration; stops any move of the root (the sinking of a death).</summary>
     public void LoadStats()
@@ -72,19 +73,17 @@ public sealed partial class TentacleControls
         if (!KrakenRoot.IsLive()) return;
         KrakenRoot.KillTweens();
         var storage = StorageManager.IsInstanceNull ? null : StorageManager.Instance;
-        m_TargetSize = m_Size = storage?.Size ?? 1f;
+        float size = storage?.Size ?? 1f;
         var settings = PlayerSettings;
-        float statMult = settings.StatMultPerSize.Evaluate(m_Size);
-        m_DetectionRadius = DetectionRadius * statMult;
-        m_ShieldDistance = ShieldDistance * statMult;
+        m_Sizing.Load(size, settings.StatMultPerSize.Evaluate(size), DetectionRadius, ShieldDistance);
         if (Player.IsLive())
         {
-            Player.MaxHealth = Player.MaxHealthAtNormalSize + settings.HealthPerSize.Evaluate(m_Size);
+            Player.MaxHealth = Player.MaxHealthAtNormalSize + settings.HealthPerSize.Evaluate(size);
             Player.Health = Player.MaxHealth;
             if (storage is not null) Player.RegrowRate = storage.RegenRate;
         }
-        m_ActiveLegCount = Targets.Length;
-        m_LegSpeedMult = LegSpeedMult.Evaluate(1f);
+        m_Injuries.CountAllLegs();
+        m_Movement.Reset();
     }
 
     /// <summary>The IK switch of every tentacle's chain.</summary>
@@ -110,18 +109,16 @@ public sealed partial class TentacleControls
         KrakenRoot!.LocalScale = Vector3.One;
         ShieldTarget = null;
         ShieldEquipped = null;
-        m_TargetPos = i_HeadFor;
+        m_Steering.Reset(i_HeadFor);
         foreach (var target in Targets)
             if (target.IsLive()) target.Setup();
         EnableTentacleIK(true);
         ElectricVFX?.SetActive(false);
-        StopKnockback();
-        m_IsSlipping = false;
-        m_SlipRecovery = 0f;
-        m_IsDead = false;
+        m_Reactions.Clear();
+        m_Injuries.Live();
     }
 
-    private static void SetCameraFollow(bool i_Follow)
+    internal static void SetCameraFollow(bool i_Follow)
     {
         if (!CameraControls.IsInstanceNull) CameraControls.Instance.SetFollow(i_Follow);
     }

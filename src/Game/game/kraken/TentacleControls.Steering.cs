@@ -1,32 +1,56 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Mathematics;
-using Engine.Physics;
 using QuenzaSDKSlim;
 
 public sealed partial class TentacleControls
 {
-    private const float k_MaxTargetX = 27f;
-    private const float k_MaxTargetZ = 20f;
-    private const float k_ProbeLength = 100f;
-
-    private Vector3 m_InputDirection;
-    private Vector3 m_ClampedDirection;
-    private Vector3 m_TargetPos;
+    private readonly FingerStillness m_FingerStillness = new();
     private bool m_SteeringHintAsked;
 
     /// <summary>Horizontal vector from the root to the tower's axis (not normalised); the shield platform reads it.</summary>
     public Vector3 TowerSurfaceDir;
 
     /// <summary>Last steering input in world space, scaled by <see cref="SpeedClamp"/>.</summary>
-    public Vector3 InputDirection => m_InputDirection;
+    public Vector3 InputDirection => m_Steering.InputDirection;
 
-    /// <summary>Raised on physics steps while a drag is held: the drag itself is not used, the joystick direction is.</summary>
+    /// <summary>How far out the steering's point ahead is, 0 at rest to 1 at full speed: the speed eases in and out.</summary>
+    public float SteeringThrottle => m_Steering.Throttle;
+
+    /// <summary>
+    /// Raised on physics steps while a drag is held: the drag itself is not used, the joystick direction is. A
+    /// finger that rests on the screen stops the kraken; keys and the gamepad's stick steer for as long as they are held.
+    /// </summary>
     public void OnDrag(Vector2 i_Drag)
     {
-        if (!InputManager.IsInstanceNull) Steer(InputManager.Instance.JoystickDirection);
+        if (InputManager.IsInstanceNull) return;
+        var input = InputManager.Instance;
+        bool steering = !input.IsInputDown || IsFingerSteering(input);
+        SteerStep(input.JoystickDirection, steering);
         AskForSteeringHint();
     }
+
+    /// <summary>
+    /// One step of steering from the joystick direction (x right, y up), on every physics step while a drag is
+    /// held. The joystick only turns the head; the kraken heads for the wall point ahead of its head.
+    /// </summary>
+    public void Steer(Vector2 i_Joystick) => SteerStep(i_Joystick, true);
+
+    /// <summary>The band of heights the kraken keeps to on this level's tower: from its lowest floor to its highest.</summary>
+    public void SetHeightBand(float i_LowestY, float i_HighestY) => m_Steering.SetHeightBand(i_LowestY, i_HighestY);
+
+    private void SteerStep(Vector2 i_Joystick, bool i_Moving)
+    {
+        if (!KrakenRoot.IsLive() || !KrakenHead.IsLive()) return;
+        m_Steering.Steer(i_Joystick, i_Moving);
+    }
+
+    private bool IsFingerSteering(InputManager i_Input)
+    {
+        var finger = i_Input.MousePosNormalized;
+        return m_FingerStillness.IsSteering(new Vector2(finger.X, finger.Y), i_Input.JoystickRadius, Time.Time);
+    }
+
+    private void OnFingerDown(Vector2 i_Pixels) => m_FingerStillness.Reset();
 
     /// <summary>
     /// The first drag of the first level asks for the steering hint. Asked once per level: the hint waits out the
@@ -38,52 +62,5 @@ public sealed partial class TentacleControls
         if (Tutorials.Instance.Current != 0) return;
         m_SteeringHintAsked = true;
         Tutorials.Instance.LoadTutorial(Tutorials.k_SteeringHint, false);
-    }
-
-    /// <summary>
-    /// One step of steering from the joystick direction (x right, y up), on every physics step while a drag is
-    /// held. The joystick only turns the head; the kraken heads for the wall point ahead of its head.
-    /// </summary>
-    public void Steer(Vector2 i_Joystick)
-    {
-        if (!KrakenRoot.IsLive() || !KrakenHead.IsLive()) return;
-        var root = KrakenRoot!;
-        m_InputDirection = (root.Right * i_Joystick.X + Vector3.UnitY * i_Joystick.Y) * SpeedClamp;
-        m_ClampedDirection = Vector3.Clamp(m_InputDirection * MoveSpeed, new Vector3(-SpeedClamp), new Vector3(SpeedClamp));
-        if (Cylinder.IsLive())
-        {
-            TowerSurfaceDir = Cylinder.Position - root.Position;
-            TowerSurfaceDir.Y = 0f;
-        }
-
-        TurnHead(root);
-        if (m_KnockedBack) return;
-        ProbeSurfaceAhead(root);
-    }
-
-    private void TurnHead(Transform i_Root)
-    {
-        // With the joystick at rest the head looks up, so an idle drag climbs.
-        var look = m_ClampedDirection.Length() > 0.1f ? m_ClampedDirection : Vector3.UnitY;
-        var wanted = MathX.LookRotation(look, -i_Root.Forward);
-        KrakenHead!.Rotation = MathX.Slerp(KrakenHead.Rotation, wanted, Time.FixedDeltaTime * RotSpeed);
-    }
-
-    private void ProbeSurfaceAhead(Transform i_Root)
-    {
-        var origin = i_Root.Position + KrakenHead!.Forward * SpeedClamp;
-        if (!m_Physics.Raycast(origin, TowerSurfaceDir, out var hit, k_ProbeLength, WhatIsWall, QueryTriggers.Ignore)) return;
-
-        var standOff = hit.Point + hit.Normal * DistanceToSurface;
-        if (!m_IsSlipping && Time.Time >= m_SlipRecovery) m_TargetPos = standOff;
-        else
-        {
-            // Slipping: steering may move the kraken round the tower but never up or down.
-            m_TargetPos.X = standOff.X;
-            m_TargetPos.Z = standOff.Z;
-        }
-        m_TargetPos.X = Math.Clamp(m_TargetPos.X, -k_MaxTargetX, k_MaxTargetX);
-        m_TargetPos.Z = Math.Clamp(m_TargetPos.Z, -k_MaxTargetZ, k_MaxTargetZ);
-        m_IsSlipping = false;
     }
 }

@@ -12,8 +12,6 @@ public sealed partial class TentacleIKTarget
 
     private bool m_IsSpawnVFX;
     private Vector3 m_HitNormal = -Vector3.UnitZ;
-    private float m_StepDistThreshold;
-    private float m_StepDist;
 
     /// <summary>
     /// Walking, every physics step: once the foothold trails the rest point too far, a new one is sought on the
@@ -23,11 +21,11 @@ public sealed partial class TentacleIKTarget
     public void Move(float i_Speed)
     {
         if (IsAttack || m_Controls is null) return;
+        // Both step lengths grow with the kraken's size.
         float statMult = TentacleControls.StatMultAtStoredSize;
-        m_StepDistThreshold = StepDistanceThreshold * statMult;
-        m_StepDist = StepDistance * statMult;
-
-        if (m_DefPos.IsLive() && Vector3.Distance(TargetPos, m_DefPos.Position) > m_StepDistThreshold) SeekFoothold(m_DefPos.Position);
+        float scaledThreshold = StepDistanceThreshold * statMult;
+        if (m_DefPos.IsLive() && Vector3.Distance(TargetPos, m_DefPos.Position) > scaledThreshold)
+            SeekFoothold(m_DefPos.Position, StepDistance * statMult);
 
         var position = Transform.Position;
         position += (TargetPos - position) * MathX.Clamp01(Time.FixedDeltaTime * i_Speed);
@@ -35,12 +33,12 @@ public sealed partial class TentacleIKTarget
         LeaveMarkWhenLanded(position);
     }
 
-    private void SeekFoothold(Vector3 i_Rest)
+    private void SeekFoothold(Vector3 i_Rest, float i_ScaledStepDistance)
     {
         var controls = m_Controls!;
         if (!controls.KrakenRoot.IsLive() || !controls.KrakenHead.IsLive()) return;
         var root = controls.KrakenRoot!;
-        var origin = i_Rest + controls.KrakenHead.Forward * (m_StepDist * controls.Random.Value);
+        var origin = i_Rest + controls.KrakenHead.Forward * (i_ScaledStepDistance * controls.Random.Value);
         var physics = controls.Physics;
         if (!physics.Raycast(origin, root.Forward, out var wall, k_FootholdProbeLength, controls.WhatIsWall)) return;
 

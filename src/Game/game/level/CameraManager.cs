@@ -108,7 +108,27 @@ public sealed class CameraManager : Singleton<CameraManager>
             target = settings.MinFOV + SizeWidening;
             if (fingerDown) m_LastDragTime = Time.Time + settings.IdleTime;
         }
+        // Never so narrow that balconies within the kraken's reach leave the screen: on a tall screen the idle view
+        // of the settings would crop them at the sides.
+        target = MathF.Max(target, ReachFieldOfView());
         m_VCam.FieldOfView = MathX.LerpUnclamped(m_VCam.FieldOfView, target, MathX.Clamp01(rate));
+    }
+
+    /// <summary>
+    /// The narrowest field of view (vertical, degrees) that shows the kraken's reach, and a balcony's half width more,
+    /// on every side of it at the follow camera's distance, across the screen's width as well as its height.
+    /// 0 while there is no kraken or no camera.
+    /// </summary>
+    public float ReachFieldOfView()
+    {
+        if (m_MainCamera is null || m_VCam is null || TentacleControls.IsInstanceNull) return 0f;
+        var kraken = TentacleControls.Instance;
+        float distance = Vector3.Distance(m_VCam.Transform.Position, kraken.Root.Position);
+        if (distance < 1e-3f) return 0f;
+        float aspect = m_MainCamera.PixelWidth / (float)Math.Max(1, m_MainCamera.PixelHeight);
+        float halfTan = (kraken.ScaledDetectionRadius + TowerGeometry.k_BalconyWidth * 0.5f) / distance;
+        if (aspect > 0f && aspect < 1f) halfTan /= aspect;
+        return 2f * MathF.Atan(halfTan) * MathX.k_Rad2Deg;
     }
 
     /// <summary>Something on screen needs room this frame (a boss, a helicopter, a fever): the view widens towards its widest.</summary>

@@ -145,6 +145,9 @@ public sealed partial class LevelMaster : Singleton<LevelMaster>
 
         LevelComplete = false;
         LevelFailed = false;
+        // Cleared too: a reset in the middle of play would otherwise leave the gunmen firing at the kraken, and the
+        // kraken eating, while the welcome screen waits for the next touch.
+        LevelStarted = false;
         ResetPointer();
         m_LifeLost = false;
         ToggleStacking(false);

@@ -136,6 +136,9 @@ public sealed partial class Screen_Welcome : MenuScreenBase
     /// <summary>Each frame until the player touches (a finger on the gameplay surface, a key or the stick steering), which starts the level.</summary>
     private IEnumerator WaitForFirstTouch()
     {
+        // Not in the frame the screen opens: a finger held down through a reset would start play before the level
+        // has loaded, and the load would then empty the kill list of the level just started.
+        yield return null;
         while (InputManager.IsInstanceNull || !InputManager.Instance.IsTouching) yield return null;
         GameManager.Instance.StartGame();
     }
