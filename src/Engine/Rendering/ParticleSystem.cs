@@ -17,7 +17,9 @@ public sealed partial class ParticleSystem : Component
 
     private static int s_NextSeed = 1;
 
-    private Particle[] m_Particles;
+    /// <summary>Until the first birth: a pooled effect set up for 12 particles never carries a default-sized buffer.</summary>
+    private Particle[] m_Particles = [];
+    private int m_MaxParticles = 1000;
     private readonly List<ParticleBurst> m_Bursts = new(4);
     private Random m_Random;
     private int m_Seed;
@@ -26,7 +28,6 @@ public sealed partial class ParticleSystem : Component
 
     public ParticleSystem()
     {
-        m_Particles = new Particle[1000];
         m_Seed = Interlocked.Increment(ref s_NextSeed);
         m_Random = new Random(m_Seed);
     }
@@ -34,15 +35,14 @@ public sealed partial class ParticleSystem : Component
     /// <summary>How many particles can be alive at once. Lowering it keeps as many live particles as fit.</summary>
     public int MaxParticles
     {
-        get => m_Particles.Length;
+        get => m_MaxParticles;
         set
         {
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(MaxParticles), value, "a particle system holds at least one particle");
-            if (value == m_Particles.Length) return;
-            var resized = new Particle[value];
+            if (value == m_MaxParticles) return;
+            m_MaxParticles = value;
             ParticleCount = Math.Min(ParticleCount, value);
-            Array.Copy(m_Particles, resized, ParticleCount);
-            m_Particles = resized;
+            if (m_Particles.Length > 0) ResizeStorage();
         }
     }
 
@@ -167,6 +167,7 @@ public sealed partial class ParticleSystem : Component
     {
         int emitted = 0;
         var placement = CaptureEmitter();
+        EnsureStorage();
         for (; emitted < i_Count && ParticleCount < m_Particles.Length; emitted++) Spawn(placement);
         return emitted;
     }
@@ -190,6 +191,8 @@ public sealed partial class ParticleSystem : Component
 
     protected internal override void OnEnable()
     {
+        // Storage is made here at the latest, so that play itself never allocates it.
+        EnsureStorage();
         RenderWorld.Of(Scene).Add(this);
         if (PlayOnAwake) Restart(i_Clear: true);
     }
@@ -204,6 +207,18 @@ public sealed partial class ParticleSystem : Component
     protected internal override void FixedUpdate()
     {
         if (UpdateMode == ParticleUpdateMode.PerFixedStep && !IsPaused) Advance(Time.DeltaTime);
+    }
+
+    private void EnsureStorage()
+    {
+        if (m_Particles.Length == 0) ResizeStorage();
+    }
+
+    private void ResizeStorage()
+    {
+        var resized = new Particle[m_MaxParticles];
+        Array.Copy(m_Particles, resized, ParticleCount);
+        m_Particles = resized;
     }
 
     private void SimulateSelf(float i_Seconds, bool i_Restart)
