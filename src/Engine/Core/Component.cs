@@ -32,6 +32,21 @@ public abstract class Component : ILiveObject
 
     internal bool IsEnabledCallbackDone { get; set; }
 
+    /// <summary>Where this component sits in the waiting-to-start list, or -1: lets it leave that list in O(1).</summary>
+    internal int PendingStartSlot { get; set; } = -1;
+
+    private int m_FixedUpdateSlot = PhaseList.k_NoSlot;
+    private int m_UpdateSlot = PhaseList.k_NoSlot;
+    private int m_LateUpdateSlot = PhaseList.k_NoSlot;
+
+    /// <summary>Where this component sits in a phase's list (see <see cref="PhaseList"/>): lets it leave in O(1).</summary>
+    internal ref int PhaseSlot(Phase i_Phase)
+    {
+        if (i_Phase == Phase.FixedUpdate) return ref m_FixedUpdateSlot;
+        if (i_Phase == Phase.Update) return ref m_UpdateSlot;
+        return ref m_LateUpdateSlot;
+    }
+
     public SceneObject SceneObject => m_SceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
 
     public Transform Transform => SceneObject.Transform;

@@ -14,7 +14,8 @@ internal sealed class Lifecycle
     private readonly PhaseList m_FixedUpdates = new(Phase.FixedUpdate);
     private readonly PhaseList m_Updates = new(Phase.Update);
     private readonly PhaseList m_LateUpdates = new(Phase.LateUpdate);
-    private readonly List<Component> m_PendingStarts = new(128);
+    // A component leaving before its start leaves a hole (its slot is remembered), so removal is O(1).
+    private readonly List<Component?> m_PendingStarts = new(128);
     private readonly List<Component> m_StartBatch = new(128);
     private long m_NextCreationIndex;
 
@@ -61,7 +62,12 @@ internal sealed class Lifecycle
     {
         while (m_PendingStarts.Count > 0)
         {
-            m_StartBatch.AddRange(m_PendingStarts);
+            foreach (var waiting in m_PendingStarts)
+            {
+                if (waiting is null) continue;
+                waiting.PendingStartSlot = -1;
+                m_StartBatch.Add(waiting);
+            }
             m_PendingStarts.Clear();
             m_StartBatch.Sort(Compare);
             foreach (var component in m_StartBatch)
@@ -108,7 +114,7 @@ internal sealed class Lifecycle
         if (i_Component.State == ComponentState.Destroyed) return;
         if (i_Component.IsEnabledCallbackDone) Disable(i_Component);
         bool wasAwake = i_Component.IsAwake;
-        m_PendingStarts.Remove(i_Component);
+        CancelPendingStart(i_Component);
         if (wasAwake) Guard(i_Component, "OnDestroy", static c => c.OnDestroy());
         m_Scene.Sequences.StopAll(i_Component);
         i_Component.State = ComponentState.Destroyed;
@@ -161,7 +167,18 @@ internal sealed class Lifecycle
         Guard(i_Component, "OnEnable", static c => c.OnEnable());
         if (!i_Component.IsEnabledCallbackDone) return;
         if (i_Component.State == ComponentState.Started) Schedule(i_Component);
-        else if (!m_PendingStarts.Contains(i_Component)) m_PendingStarts.Add(i_Component);
+        else if (i_Component.PendingStartSlot < 0)
+        {
+            i_Component.PendingStartSlot = m_PendingStarts.Count;
+            m_PendingStarts.Add(i_Component);
+        }
+    }
+
+    private void CancelPendingStart(Component i_Component)
+    {
+        if (i_Component.PendingStartSlot < 0) return;
+        m_PendingStarts[i_Component.PendingStartSlot] = null;
+        i_Component.PendingStartSlot = -1;
     }
 
     private void Disable(Component i_Component)

@@ -41,6 +41,11 @@ public sealed partial class Scene
 
     public bool IsStarted => Lifecycle.IsRunning;
 
+    /// <summary>Bumped whenever an object gets a new parent: caches of what lies above an object (which body a collider rides) check it.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void OnHierarchyChanged() => HierarchyVersion++;
+
     internal Lifecycle Lifecycle { get; }
 
     public IReadOnlyList<SceneObject> Roots => m_Roots;

@@ -10,6 +10,7 @@ public sealed class SceneObject : ILiveObject
 {
     private readonly List<Component> m_Components = new();
     private bool m_ActiveSelf;
+    private bool m_ActiveInHierarchy;
     private int m_Layer;
 
     internal SceneObject(Scene i_Scene, string i_Name, bool i_Active)
@@ -17,6 +18,7 @@ public sealed class SceneObject : ILiveObject
         Scene = i_Scene;
         Name = i_Name;
         m_ActiveSelf = i_Active;
+        m_ActiveInHierarchy = i_Active;
         Transform = new Transform();
         AttachComponent(Transform);
     }
@@ -47,16 +49,8 @@ public sealed class SceneObject : ILiveObject
 
     public bool ActiveSelf => m_ActiveSelf;
 
-    /// <summary>Active itself and every parent active.</summary>
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.SceneObject.m_ActiveSelf) return false;
-            return IsAlive;
-        }
-    }
+    /// <summary>Active itself and every parent active (kept up to date by activation, re-parenting and destruction).</summary>
+    public bool ActiveInHierarchy => m_ActiveInHierarchy;
 
     public int ComponentCount => m_Components.Count;
 
@@ -65,9 +59,8 @@ public sealed class SceneObject : ILiveObject
     public void SetActive(bool i_Active)
     {
         if (m_ActiveSelf == i_Active || !IsAlive) return;
-        bool wasActive = ActiveInHierarchy;
         m_ActiveSelf = i_Active;
-        if (wasActive != ActiveInHierarchy) Scene.Lifecycle.OnHierarchyActivationChanged(this);
+        if (RefreshActiveInHierarchy()) Scene.Lifecycle.OnHierarchyActivationChanged(this);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T());
@@ -144,15 +137,32 @@ public sealed class SceneObject : ILiveObject
 
     internal List<Component> Components => m_Components;
 
-    internal void MarkDestroyed() => IsAlive = false;
+    internal void MarkDestroyed()
+    {
+        IsAlive = false;
+        m_ActiveInHierarchy = false;
+    }
 
     internal void OnParentChanged()
     {
+        Scene.OnHierarchyChanged();
+        RefreshActiveInHierarchy();
         Scene.OnRootChanged(this);
         Scene.Lifecycle.OnParentChanged(this);
     }
 
     internal void RemoveComponent(Component i_Component) => m_Components.Remove(i_Component);
+
+    /// <summary>Recomputes the cached activity of this object and, where it changed, of its subtree; returns whether it changed.</summary>
+    private bool RefreshActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        bool active = IsAlive && m_ActiveSelf && (parent is null || parent.SceneObject.m_ActiveInHierarchy);
+        if (active == m_ActiveInHierarchy) return false;
+        m_ActiveInHierarchy = active;
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RefreshActiveInHierarchy();
+        return true;
+    }
 
     private Component AttachComponent(Component i_Component)
     {

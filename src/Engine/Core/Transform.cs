@@ -42,6 +42,8 @@ public sealed partial class Transform : Component
         get => m_LocalPosition;
         set
         {
+            // An unchanged value leaves the caches above and below (and the physics sync) alone.
+            if (value == m_LocalPosition) return;
             MathX.RequireFinite(value, nameof(LocalPosition));
             m_LocalPosition = value;
             MarkWorldDirty();
@@ -53,7 +55,9 @@ public sealed partial class Transform : Component
         get => m_LocalRotation;
         set
         {
-            m_LocalRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == m_LocalRotation) return;
+            m_LocalRotation = rotation;
             MarkWorldDirty();
         }
     }
@@ -63,6 +67,7 @@ public sealed partial class Transform : Component
         get => m_LocalScale;
         set
         {
+            if (value == m_LocalScale) return;
             MathX.RequireFinite(value, nameof(LocalScale));
             m_LocalScale = value;
             MarkWorldDirty();

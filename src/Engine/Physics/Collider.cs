@@ -79,6 +79,9 @@ public abstract class Collider : Component
     /// <summary>Transform version this collider was last placed at.</summary>
     internal int SyncedVersion { get; set; }
 
+    /// <summary>The scene's hierarchy version when the body the collider rides was last looked for.</summary>
+    internal int SyncedHierarchy { get; set; } = -1;
+
     /// <summary>Layer the collider's pairs were last judged with.</summary>
     internal int SyncedLayer { get; set; }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine.Physics;
 
@@ -39,9 +41,15 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             if (collider.Transform.Version == collider.SyncedVersion) continue;
-            // A changed transform may also mean a new parent, and so a different body to ride.
+            // A new parent somewhere may mean a different body to ride; without one, the body found last still holds
+            // (bodies coming and going rehome the colliders below them themselves).
             var owner = collider.AttachedRigidbody;
-            Rehome(collider);
+            int hierarchy = collider.Scene.HierarchyVersion;
+            if (collider.SyncedHierarchy != hierarchy)
+            {
+                Rehome(collider);
+                collider.SyncedHierarchy = hierarchy;
+            }
             if (collider.AttachedRigidbody == owner && Place(collider)) owner?.MarkMassDirty();
         }
         for (int i = 0; i < m_Bodies.Count; i++) m_Bodies[i].PushTransform(i_Step);
@@ -88,13 +96,31 @@ public sealed partial class PhysicsWorld
             var targetPosition = framePosition.ToJitter();
             var targetRotation = frameRotation.ToJitter();
             // Moving a body drops its cached contacts, so only move it when it really moved.
-            if (holder.Position != targetPosition) holder.Position = targetPosition;
-            if (holder.Orientation != targetRotation) holder.Orientation = targetRotation;
-            if (changed) UpdateProxy(i_Collider.Shape);
+            if (holder.Position != targetPosition || holder.Orientation != targetRotation) MoveHolder(holder, targetPosition, targetRotation);
+            else if (changed) UpdateProxy(i_Collider.Shape);
         }
         i_Collider.SyncedVersion = transform.Version;
         i_Collider.SyncedLayer = i_Collider.Layer;
         return changed;
+    }
+
+    /// <summary>
+    /// Moves a static collider's holder body as setting its position and then its orientation would (contacts
+    /// dropped, what it touches woken, its bounds refreshed), with one broad-phase update where the two setters
+    /// made one each and the shape's own change a third.
+    /// </summary>
+    private void MoveHolder(JitterBody i_Holder, in JVector i_Position, in JQuaternion i_Rotation)
+    {
+        ref var data = ref i_Holder.Data;
+        data.Position = i_Position;
+        data.Orientation = i_Rotation;
+        foreach (var arbiter in i_Holder.Contacts)
+        {
+            var other = arbiter.Body1 == i_Holder ? arbiter.Body2 : arbiter.Body1;
+            if (other.MotionType != MotionType.Static && !other.IsActive) other.SetActivationState(true);
+        }
+        i_Holder.ClearContactCache();
+        foreach (var shape in i_Holder.Shapes) m_World.DynamicTree.Update(shape);
     }
 
     private void RecordContact(Arbiter i_Arbiter)

@@ -80,6 +80,7 @@ public sealed partial class ParticleSystem
             var burst = m_Bursts[b];
             if (burst.Time >= i_From && burst.Time < i_To) due += burst.Count;
         }
+        if (due > 0) EnsureStorage();
         for (int n = 0; n < due && ParticleCount < m_Particles.Length; n++) Spawn(i_Placement);
     }
 

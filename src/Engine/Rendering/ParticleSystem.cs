@@ -15,30 +15,26 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Earth's pull, scaled by <see cref="GravityModifier"/>.</summary>
     public const float k_Gravity = 9.81f;
 
-    private Particle[] m_Particles;
+    /// <summary>Until the first birth: a pooled effect set up for 12 particles never carries a default-sized buffer.</summary>
+    private Particle[] m_Particles = [];
+    private int m_MaxParticles = 1000;
     private readonly List<ParticleBurst> m_Bursts = new(4);
     private readonly SeededRandom m_Random = new(0);
     private bool m_IsSeeded;
     private float m_Duration = 5f;
     private List<ParticleSystem>? m_ChildBuffer;
 
-    public ParticleSystem()
-    {
-        m_Particles = new Particle[1000];
-    }
-
     /// <summary>How many particles can be alive at once. Lowering it keeps as many live particles as fit.</summary>
     public int MaxParticles
     {
-        get => m_Particles.Length;
+        get => m_MaxParticles;
         set
         {
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(MaxParticles), value, "a particle system holds at least one particle");
-            if (value == m_Particles.Length) return;
-            var resized = new Particle[value];
+            if (value == m_MaxParticles) return;
+            m_MaxParticles = value;
             ParticleCount = Math.Min(ParticleCount, value);
-            Array.Copy(m_Particles, resized, ParticleCount);
-            m_Particles = resized;
+            if (m_Particles.Length > 0) ResizeStorage();
         }
     }
 
@@ -168,6 +164,7 @@ public sealed partial class ParticleSystem : Component
     {
         int emitted = 0;
         var placement = CaptureEmitter();
+        EnsureStorage();
         for (; emitted < i_Count && ParticleCount < m_Particles.Length; emitted++) Spawn(placement);
         return emitted;
     }
@@ -192,6 +189,8 @@ public sealed partial class ParticleSystem : Component
     protected internal override void OnEnable()
     {
         if (!m_IsSeeded) Seed = unchecked((int)SceneRandom.Effects(Scene).NextUInt());
+        // Storage is made here at the latest, so that play itself never allocates it.
+        EnsureStorage();
         RenderWorld.Of(Scene).Add(this);
         if (PlayOnAwake) Restart(i_Clear: true);
     }
@@ -206,6 +205,18 @@ public sealed partial class ParticleSystem : Component
     protected internal override void FixedUpdate()
     {
         if (UpdateMode == ParticleUpdateMode.PerFixedStep && !IsPaused) Advance(Time.DeltaTime);
+    }
+
+    private void EnsureStorage()
+    {
+        if (m_Particles.Length == 0) ResizeStorage();
+    }
+
+    private void ResizeStorage()
+    {
+        var resized = new Particle[m_MaxParticles];
+        Array.Copy(m_Particles, resized, ParticleCount);
+        m_Particles = resized;
     }
 
     private void SimulateSelf(float i_Seconds, bool i_Restart)

@@ -211,6 +211,104 @@ public class LifecycleTests
         Assert.Equal(2, m_Journal.Count(e => e == "next.Update"));
     }
 
+    /// <summary>Pooled objects go off and on all the time: wherever they come back, the frame order stays the declared one.</summary>
+    [Theory]
+    [InlineData(false, new[] { 0 })]
+    [InlineData(false, new[] { 5, 2, 0 })]
+    [InlineData(false, new[] { 1, 2, 3, 4 })]
+    [InlineData(true, new[] { 0 })]
+    [InlineData(true, new[] { 4, 1, 3 })]
+    public void Components_switched_off_and_on_again_keep_the_frame_order(bool i_DuringTheFrame, int[] i_Toggled)
+    {
+        var host = new HeadlessHost();
+        host.Scene.Time.FixedDeltaTime = 1f;
+        var toggler = host.Scene.CreateObject("toggler").AddComponent<Toggler>();
+        var recorders = new LifecycleRecorder[]
+        {
+            Add<LifecycleRecorder>(host.Scene, "b"), Add<LateRecorder>(host.Scene, "z"), Add<LifecycleRecorder>(host.Scene, "c"),
+            Add<EarlyRecorder>(host.Scene, "a"), Add<LifecycleRecorder>(host.Scene, "d"), Add<EarlyRecorder>(host.Scene, "a2"),
+        };
+        host.Step();
+        string[] expected = ["a.Update", "a2.Update", "b.Update", "c.Update", "d.Update", "z.Update"];
+
+        foreach (int i in i_Toggled)
+        {
+            if (i_DuringTheFrame) toggler.Pending.Add(recorders[i]);
+            else recorders[i].SceneObject.SetActive(false);
+        }
+        if (!i_DuringTheFrame)
+            for (int i = i_Toggled.Length - 1; i >= 0; i--) recorders[i_Toggled[i]].SceneObject.SetActive(true);
+        host.Step();
+        m_Journal.Clear();
+        host.Step();
+
+        Assert.Equal(expected, m_Journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_component_destroyed_before_its_first_frame_never_starts_and_one_switched_off_starts_once_back()
+    {
+        var host = new HeadlessHost();
+        host.Step();
+        var doomed = Add<LifecycleRecorder>(host.Scene, "doomed");
+        var paused = Add<LifecycleRecorder>(host.Scene, "paused");
+        host.Scene.DestroyImmediate(doomed.SceneObject);
+        paused.SceneObject.SetActive(false);
+        host.Step();
+        paused.SceneObject.SetActive(true);
+        host.Step(2);
+
+        Assert.DoesNotContain("doomed.Start", m_Journal);
+        Assert.Equal(1, m_Journal.Count(e => e == "paused.Start"));
+        Assert.Equal(2, m_Journal.Count(e => e == "paused.Update"));
+    }
+
+    [Fact]
+    public void Activity_in_the_hierarchy_follows_re_parenting_grandparents_and_destruction()
+    {
+        var host = new HeadlessHost();
+        var shelf = host.Scene.CreateObject("shelf", i_Active: false);
+        var holder = host.Scene.CreateObject("holder");
+        var item = host.Scene.CreateObject("item", holder.Transform);
+        var tip = host.Scene.CreateObject("tip", item.Transform);
+        Add<LifecycleRecorder>(host.Scene, "tip", tip);
+        host.Step();
+        m_Journal.Clear();
+
+        item.Transform.SetParent(shelf.Transform);
+        Assert.False(tip.ActiveInHierarchy);
+        Assert.Equal(new[] { "tip.OnDisable" }, m_Journal);
+
+        shelf.SetActive(true);
+        Assert.True(tip.ActiveInHierarchy);
+        holder.SetActive(false);
+        Assert.True(tip.ActiveInHierarchy, "the old parent no longer counts");
+
+        item.Transform.SetParent(holder.Transform);
+        Assert.False(item.ActiveInHierarchy);
+        holder.SetActive(true);
+        Assert.True(tip.ActiveInHierarchy);
+
+        host.Scene.DestroyImmediate(item);
+        Assert.False(tip.ActiveInHierarchy);
+        Assert.False(item.ActiveInHierarchy);
+        Assert.True(holder.ActiveInHierarchy);
+    }
+
+    /// <summary>Switches the recorders it is given off and back on inside its own update.</summary>
+    [ExecutionOrder(-100)]
+    private sealed class Toggler : Component
+    {
+        public List<LifecycleRecorder> Pending { get; } = new();
+
+        protected internal override void Update()
+        {
+            foreach (var recorder in Pending) recorder.SceneObject.SetActive(false);
+            for (int i = Pending.Count - 1; i >= 0; i--) Pending[i].SceneObject.SetActive(true);
+            Pending.Clear();
+        }
+    }
+
     private sealed class Thrower : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");

@@ -12,6 +12,30 @@ public class TransformTests
     private static void AssertNear(Vector3 i_Expected, Vector3 i_Actual, float i_Tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(i_Expected, i_Actual) < i_Tolerance, $"expected {i_Expected}, got {i_Actual}");
 
+    /// <summary>Animators set the same pose every frame: only a real change may invalidate what hangs below.</summary>
+    [Fact]
+    public void Setting_an_unchanged_value_leaves_the_version_alone_and_a_new_one_bumps_it()
+    {
+        var parent = s_Scene.CreateObject("parent").Transform;
+        var child = s_Scene.CreateObject("child", parent).Transform;
+        parent.LocalPosition = new Vector3(1f, 2f, 3f);
+        parent.LocalRotation = MathX.Euler(0f, 30f, 0f);
+        parent.LocalScale = new Vector3(2f, 2f, 2f);
+        _ = child.Position;
+        int parentVersion = parent.Version, childVersion = child.Version;
+
+        parent.LocalPosition = new Vector3(1f, 2f, 3f);
+        parent.LocalRotation = MathX.Euler(0f, 30f, 0f);
+        parent.LocalScale = new Vector3(2f, 2f, 2f);
+        Assert.Equal(parentVersion, parent.Version);
+        Assert.Equal(childVersion, child.Version);
+
+        parent.LocalPosition = new Vector3(1f, 2f, 4f);
+        Assert.NotEqual(childVersion, child.Version);
+        AssertNear(new Vector3(1f, 2f, 4f), child.Position);
+        Assert.Throws<ArgumentException>(() => parent.LocalPosition = new Vector3(float.NaN, 0f, 0f));
+    }
+
     [Fact]
     public void Yaw_of_ninety_degrees_turns_forward_to_the_right()
     {

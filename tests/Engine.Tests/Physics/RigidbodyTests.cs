@@ -185,6 +185,29 @@ public sealed class RigidbodyTests
         Assert.True(Engine.Mathematics.MathX.Angle(Quaternion.Identity, body.Transform.Rotation) < 0.01f);
     }
 
+    /// <summary>A collider without a body moved by hand (a lift, a limb) wakes what rests on it and carries it along.</summary>
+    [Theory]
+    [InlineData(0.4f, 0f)]
+    [InlineData(0f, 20f)]
+    public void ABodyAsleepOnAStaticColliderWakesWhenTheColliderIsMovedByHand(float i_Lift, float i_TiltDegrees)
+    {
+        using var scene = new PhysicsTestScene();
+        var floor = scene.Floor();
+        var body = scene.Dynamic(scene.Box("Crate", new Vector3(0f, 0.5f, 0f), Vector3.One));
+        scene.StepSeconds(3f);
+        Assert.True(body.IsSleeping);
+
+        floor.Transform.Position += new Vector3(0f, i_Lift, 0f);
+        floor.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i_TiltDegrees * MathF.PI / 180f);
+        scene.Step();
+        Assert.False(body.IsSleeping, "the crate wakes once its floor moves");
+        scene.StepSeconds(1f);
+
+        // Lifted, it rests on the floor's new top; tilted, it slides off downhill (toward -x for a turn about +z).
+        if (i_Lift > 0f) Assert.Equal(0.5f + i_Lift, body.Transform.Position.Y, 1);
+        else Assert.True(body.Transform.Position.X < -0.1f, $"the crate slides down the tilted floor: at {body.Transform.Position}");
+    }
+
     [Fact]
     public void SleepingBodiesWakeUpWhenAsked()
     {
@@ -224,6 +247,34 @@ public sealed class RigidbodyTests
         Assert.True(scene.World.Raycast(new Vector3(2f, 10f, 1f), -Vector3.UnitY, out var hit, 20f));
         Assert.Same(right, hit.Collider);
         AssertNear(new Vector3(2f, 5f, 1f), right.Transform.Position, 0.05f);
+    }
+
+    [Fact]
+    public void AColliderGivenANewParentInPlayRidesTheBodyAboveItFromThen()
+    {
+        using var scene = new PhysicsTestScene();
+        var carrier = scene.CreateObject("Carrier", new Vector3(0f, 5f, 0f));
+        var body = carrier.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var hand = scene.Sphere("Hand", new Vector3(3f, 5f, 0f), 0.5f);
+        body.Velocity = new Vector3(0f, 0f, 1f);
+        scene.StepSeconds(0.5f);
+        Assert.Null(hand.AttachedRigidbody);
+
+        hand.Transform.SetParent(carrier.Transform);
+        scene.Step();
+        Assert.Same(body, hand.AttachedRigidbody);
+        float z = hand.Transform.Position.Z;
+        scene.StepSeconds(1f);
+        Assert.Equal(z + 1f, hand.Transform.Position.Z, 1);
+
+        hand.Transform.SetParent(null);
+        scene.Step();
+        Assert.Null(hand.AttachedRigidbody);
+        var left = hand.Transform.Position;
+        scene.StepSeconds(0.5f);
+        AssertNear(left, hand.Transform.Position, 0.001f);
+        Assert.True(scene.World.CheckSphere(left, 0.1f), "the dropped hand is a static collider where it was left");
     }
 
     [Fact]

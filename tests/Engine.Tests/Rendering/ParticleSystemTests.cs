@@ -106,6 +106,26 @@ public class ParticleSystemTests
         Assert.Equal(30, system.Particles.Length);
     }
 
+    /// <summary>A system on a parked (never switched on) pool object can still be driven by hand, within its capacity.</summary>
+    [Theory]
+    [InlineData(12, 5, 5)]
+    [InlineData(12, 40, 12)]
+    [InlineData(1, 3, 1)]
+    public void A_system_never_switched_on_emits_up_to_its_capacity_and_keeps_them_when_it_grows(int i_Capacity, int i_Asked, int i_Born)
+    {
+        var host = RenderTestScene.Create(_ => { });
+        host.Start();
+        var system = host.Scene.CreateObject("parked", i_Active: false).AddComponent<ParticleSystem>();
+        system.StartLifetime = 100f;
+        system.MaxParticles = i_Capacity;
+
+        Assert.Equal(i_Born, system.Emit(i_Asked));
+        system.MaxParticles = i_Capacity * 2;
+
+        Assert.Equal(i_Born, system.ParticleCount);
+        Assert.Equal(i_Capacity * 2 - i_Born, system.Emit(i_Capacity * 2));
+    }
+
     [Fact]
     public void A_one_shot_cycle_stops_emitting_then_stops_playing_when_its_particles_are_gone()
     {
