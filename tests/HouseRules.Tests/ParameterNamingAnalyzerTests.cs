@@ -35,7 +35,7 @@ public class ParameterNamingAnalyzerTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public async Task Reports_the_parameters_that_break_the_rules(string i_Source, string[] i_Expected)
+    public async Task ReportsTheParametersThatBreakTheRules(string i_Source, string[] i_Expected)
     {
         Assert.Equal(i_Expected, await ReportedAsync(i_Source));
     }

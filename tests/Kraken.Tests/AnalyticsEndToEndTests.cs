@@ -26,7 +26,7 @@ public sealed class AnalyticsEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void Three_autoplayed_levels_leave_the_launch_and_each_level_numbered_as_shown()
+    public void ThreeAutoplayedLevelsLeaveTheLaunchAndEachLevelNumberedAsShown()
     {
         var options = new CommandLineOptions { DataDirectory = m_Data, Autoplay = true, Levels = 3, Frames = k_ThreeLevelsFrameCap, Seed = 7 };
         using (var run = WatchedRun.Start(options))
@@ -46,7 +46,7 @@ public sealed class AnalyticsEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void With_consent_required_no_analytics_file_exists_until_Accept_is_tapped()
+    public void WithConsentRequiredNoAnalyticsFileExistsUntilAcceptIsTapped()
     {
         GameConfig.Instance!.Menus.GDPR.IsGDPRRequired = true;
         using var run = WatchedRun.Start(new CommandLineOptions { DataDirectory = m_Data, Headless = true, Frames = 1 });
@@ -65,7 +65,7 @@ public sealed class AnalyticsEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void Winning_level_six_asks_for_a_rating_and_the_player_puts_it_off()
+    public void WinningLevelSixAsksForARatingAndThePlayerPutsItOff()
     {
         using (var save = new Engine.Storage.SqlitePreferenceStore(m_Data)) save.SetInt("HighScoreLevel", 6);
         var options = new CommandLineOptions { DataDirectory = m_Data, Autoplay = true, Levels = 1, Frames = 12_000, Seed = 7 };

@@ -25,7 +25,7 @@ public sealed class ArrowAutoplayEndToEndTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(7)]
-    public void Following_only_the_arrow_and_the_count_it_wins_the_first_level_within_a_minute(int i_Seed)
+    public void FollowingOnlyTheArrowAndTheCountItWinsTheFirstLevelWithinAMinute(int i_Seed)
     {
         Assert.True(CommandLine.TryParse(["--headless", "--autoplay-arrow", "--levels", "1", "--frames", $"{k_OneMinute}", "--ads", "nofill",
             "--seed", $"{i_Seed}", "--data-dir", m_Data], out var options, out string? error), error);

@@ -19,7 +19,7 @@ public sealed class AutoplayAllocationTests : IDisposable
     }
 
     [Fact]
-    public void Frames_of_steering_and_of_waiting_on_the_results_screen_allocate_nothing()
+    public void FramesOfSteeringAndOfWaitingOnTheResultsScreenAllocateNothing()
     {
         using var run = WatchedRun.Start(new CommandLineOptions { DataDirectory = m_Data, Autoplay = true, Seed = 7 });
         var host = run.Host;

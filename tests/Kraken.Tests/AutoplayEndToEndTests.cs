@@ -29,7 +29,7 @@ public sealed class AutoplayEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void On_a_fresh_save_it_wins_two_levels_and_a_second_run_goes_on_from_the_saved_progress()
+    public void OnAFreshSaveItWinsTwoLevelsAndASecondRunGoesOnFromTheSavedProgress()
     {
         var first = Play(2, k_TwoLevelsFrameCap, null);
 
@@ -67,7 +67,7 @@ public sealed class AutoplayEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void A_death_is_revived_with_the_video_and_a_second_one_loses_the_level_which_counts_once_the_restart_is_tapped()
+    public void ADeathIsRevivedWithTheVideoAndASecondOneLosesTheLevelWhichCountsOnceTheRestartIsTapped()
     {
         var summary = Play(1, k_OneLevelFrameCap, run =>
         {
@@ -92,7 +92,7 @@ public sealed class AutoplayEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void A_debug_run_of_two_levels_leaves_one_QA_report_in_the_data_folder_with_both_levels()
+    public void ADebugRunOfTwoLevelsLeavesOneQAReportInTheDataFolderWithBothLevels()
     {
         var summary = Play(2, k_TwoLevelsFrameCap, null, i_Debug: true);
 
@@ -111,7 +111,7 @@ public sealed class AutoplayEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void With_no_ad_filling_the_revive_button_stays_off_and_the_countdown_runs_out_to_a_lost_attempt()
+    public void WithNoAdFillingTheReviveButtonStaysOffAndTheCountdownRunsOutToALostAttempt()
     {
         Directory.CreateDirectory(m_Data);
         File.WriteAllText(Path.Combine(m_Data, "remote-settings.json"), "{ \"IsAdsEnabled\": tru");

@@ -22,7 +22,7 @@ public sealed class AutoplayPlateTests : IDisposable
     }
 
     [Fact]
-    public void It_wins_a_tower_whose_people_sit_above_a_row_of_slippery_plates()
+    public void ItWinsATowerWhosePeopleSitAboveARowOfSlipperyPlates()
     {
         Directory.CreateDirectory(m_Data);
         using (var store = new SqlitePreferenceStore(m_Data)) store.SetInt("HighScoreLevel", k_PlatedLevel);

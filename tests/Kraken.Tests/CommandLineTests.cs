@@ -33,7 +33,7 @@ public class CommandLineTests
 
     [Theory]
     [MemberData(nameof(GoodLines))]
-    public void Good_command_lines_are_read(string[] i_Args, CommandLineOptions i_Expected)
+    public void GoodCommandLinesAreRead(string[] i_Args, CommandLineOptions i_Expected)
     {
         bool parsed = CommandLine.TryParse(i_Args, out var options, out string? error);
 
@@ -81,7 +81,7 @@ public class CommandLineTests
     [InlineData("--bench-render draws in a window: it cannot go with --headless", "--bench-render", "--headless")]
     [InlineData("--bench-render runs for a fixed time: it takes no --frames, --levels or --screenshot", "--bench-render", "--frames", "10")]
     [InlineData("--bench-render runs for a fixed time: it takes no --frames, --levels or --screenshot", "--bench-render", "--levels", "1")]
-    public void Bad_command_lines_are_refused_with_a_reason(string i_Reason, params string[] i_Args)
+    public void BadCommandLinesAreRefusedWithAReason(string i_Reason, params string[] i_Args)
     {
         bool parsed = CommandLine.TryParse(i_Args, out _, out string? error);
 
@@ -93,7 +93,7 @@ public class CommandLineTests
     [InlineData("--nonsense")]
     [InlineData("--frames", "abc")]
     [InlineData("--headless", "--screenshot", "x.png")]
-    public void The_program_exits_with_code_2_on_a_bad_command_line(params string[] i_Args)
+    public void TheProgramExitsWithCode2OnABadCommandLine(params string[] i_Args)
     {
         var error = new StringWriter();
         var previous = Console.Error;
@@ -110,7 +110,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Help_prints_the_options_and_succeeds()
+    public void HelpPrintsTheOptionsAndSucceeds()
     {
         var output = new StringWriter();
         var previous = Console.Out;
@@ -128,7 +128,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void A_headless_run_simulates_and_ends_with_one_summary_line()
+    public void AHeadlessRunSimulatesAndEndsWithOneSummaryLine()
     {
         var folder = Path.Combine(Path.GetTempPath(), $"kraken-data-{Guid.NewGuid():N}");
         var output = new StringWriter();
@@ -159,7 +159,7 @@ public class CommandLineTests
     // Two hundred levels are not cut short at one level's hour: the cap grows with the levels asked for.
     [InlineData(new[] { "--headless", "--autoplay", "--levels", "200" }, 200 * HeadlessRun.k_FramesPerLevelCap)]
     [InlineData(new[] { "--headless", "--autoplay", "--levels", "2000000" }, int.MaxValue)]
-    public void A_headless_run_stops_at_its_frames_else_at_the_levels_safety_cap_else_after_the_default(string[] i_Args, int i_Limit)
+    public void AHeadlessRunStopsAtItsFramesElseAtTheLevelsSafetyCapElseAfterTheDefault(string[] i_Args, int i_Limit)
     {
         Assert.True(CommandLine.TryParse(i_Args, out var options, out string? error), error);
 
@@ -172,7 +172,7 @@ public class CommandLineTests
     [InlineData(60_000, 5.0, "speed=200x")]
     [InlineData(36_000, 60.0, "speed=10x")]
     [InlineData(30, 0.0, "speed=0.0x")]
-    public void The_summary_ends_with_game_time_over_wall_time(int i_Frames, double i_WallSeconds, string i_Speed)
+    public void TheSummaryEndsWithGameTimeOverWallTime(int i_Frames, double i_WallSeconds, string i_Speed)
     {
         var summary = new RunSummary(1, 0, 5, 2, i_Frames, RunSummary.SpeedOf(i_Frames, TimeSpan.FromSeconds(i_WallSeconds)));
 

@@ -26,7 +26,7 @@ public sealed class GameSceneTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    public void The_runs_seed_reaches_the_peoples_draws(int i_Seed)
+    public void TheRunsSeedReachesThePeoplesDraws(int i_Seed)
     {
         var host = new HeadlessHost(scene => m_Store = GameScene.Build(scene, new HeadlessPlatform(m_Data, new FixedScreen()), i_Seed));
 
@@ -41,7 +41,7 @@ public sealed class GameSceneTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(480, 360)]
     [InlineData(2560, 1440)]
-    public void The_game_scene_shows_the_tower_with_balconies_and_people_from_the_follow_camera(int i_Width, int i_Height)
+    public void TheGameSceneShowsTheTowerWithBalconiesAndPeopleFromTheFollowCamera(int i_Width, int i_Height)
     {
         var host = new HeadlessHost(scene => m_Store = GameScene.Build(scene, new HeadlessPlatform(m_Data, new FixedScreen(i_Width, i_Height)), 7));
 

@@ -14,7 +14,7 @@ public sealed class GamepadTests : IDisposable
     public void Dispose() => m_Game.Dispose();
 
     [Fact]
-    public void A_starts_the_level_and_after_a_death_revives_then_restarts_the_lost_level()
+    public void AStartsTheLevelAndAfterADeathRevivesThenRestartsTheLostLevel()
     {
         var host = m_Game.Host;
         host.Step(30);

@@ -22,7 +22,7 @@ public class GlSpaceTests
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void GL_clip_space_lands_on_the_same_pixel_as_the_camera_projection(Vector3 i_Position, Vector3 i_Euler, Vector3 i_Point, bool i_Orthographic)
+    public void GLClipSpaceLandsOnTheSamePixelAsTheCameraProjection(Vector3 i_Position, Vector3 i_Euler, Vector3 i_Point, bool i_Orthographic)
     {
         Camera camera = null!;
         var host = new HeadlessHost(scene =>
@@ -47,7 +47,7 @@ public class GlSpaceTests
     }
 
     [Fact]
-    public void Depth_runs_from_minus_one_at_the_near_plane_to_one_at_the_far_plane()
+    public void DepthRunsFromMinusOneAtTheNearPlaneToOneAtTheFarPlane()
     {
         Camera camera = null!;
         var host = new HeadlessHost(scene =>
@@ -72,7 +72,7 @@ public class GlSpaceTests
     }
 
     [Fact]
-    public void Skinning_rows_reproduce_the_matrix()
+    public void SkinningRowsReproduceTheMatrix()
     {
         var matrix = Matrix4x4.CreateFromYawPitchRoll(0.4f, -0.3f, 1.1f) * Matrix4x4.CreateTranslation(3f, -2f, 7f);
         Span<Vector4> rows = stackalloc Vector4[3];

@@ -30,7 +30,7 @@ public sealed class LevelEndingsEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void A_skin_level_ends_with_the_cage_broken_by_five_taps_and_the_unlock_claimed()
+    public void ASkinLevelEndsWithTheCageBrokenByFiveTapsAndTheUnlockClaimed()
     {
         Seed(("HighScoreLevel", k_SkinLevel));
         bool sawCage = false, sawUnlock = false;
@@ -66,7 +66,7 @@ public sealed class LevelEndingsEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void A_cash_level_after_two_short_finishes_opens_the_money_case()
+    public void ACashLevelAfterTwoShortFinishesOpensTheMoneyCase()
     {
         Seed(("HighScoreLevel", k_CashLevel), ("CashEnd", 2));
         bool sawCaseOpen = false;
@@ -84,7 +84,7 @@ public sealed class LevelEndingsEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void A_boss_level_is_won_by_two_barrel_hits_that_open_his_shield_and_a_grab_that_eats_him()
+    public void ABossLevelIsWonByTwoBarrelHitsThatOpenHisShieldAndAGrabThatEatsHim()
     {
         Seed(("HighScoreLevel", k_BossLevel));
         var healthSeen = new List<float>();

@@ -13,7 +13,7 @@ public sealed class PauseTests
     [Theory]
     [InlineData("escape")]
     [InlineData("start")]
-    public void Pausing_freezes_time_and_physics_under_the_overlay_and_pressing_again_plays_on(string i_Button)
+    public void PausingFreezesTimeAndPhysicsUnderTheOverlayAndPressingAgainPlaysOn(string i_Button)
     {
         using var game = new WindowlessGame(1280, 720);
         var host = game.Host;
@@ -48,7 +48,7 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void Escape_on_the_welcome_screen_pauses_nothing()
+    public void EscapeOnTheWelcomeScreenPausesNothing()
     {
         using var game = new WindowlessGame();
         var host = game.Host;

@@ -21,7 +21,7 @@ public sealed class QuitSignalTests : IDisposable
     [Theory]
     [InlineData(k_SigTerm)]
     [InlineData(k_SigInt)]
-    public async Task A_signalled_run_saves_and_ends_with_the_summary_line(int i_Signal)
+    public async Task ASignalledRunSavesAndEndsWithTheSummaryLine(int i_Signal)
     {
         if (!OperatingSystem.IsLinux()) return;
         var lines = new List<string>();

@@ -11,7 +11,7 @@ public sealed class SavedFilesTests : IDisposable
     public void Dispose() => Directory.Delete(m_Data, recursive: true);
 
     [Fact]
-    public void The_window_opens_where_and_as_large_as_it_was_left()
+    public void TheWindowOpensWhereAndAsLargeAsItWasLeft()
     {
         Assert.Null(WindowPlacementFile.Load(m_Data).Position);
 
@@ -27,7 +27,7 @@ public sealed class SavedFilesTests : IDisposable
     [InlineData("not json")]
     [InlineData("{\"X\":0,\"Y\":0,\"Width\":-5,\"Height\":720}")]
     [InlineData("{\"X\":0,\"Y\":0,\"Width\":1280,\"Height\":99999999}")]
-    public void A_window_file_that_holds_no_window_opens_the_default_one(string i_Text)
+    public void AWindowFileThatHoldsNoWindowOpensTheDefaultOne(string i_Text)
     {
         File.WriteAllText(Path.Combine(m_Data, WindowPlacementFile.k_FileName), i_Text);
 
@@ -39,7 +39,7 @@ public sealed class SavedFilesTests : IDisposable
     }
 
     [Fact]
-    public void A_reset_moves_the_save_aside_so_the_next_launch_starts_fresh()
+    public void AResetMovesTheSaveAsideSoTheNextLaunchStartsFresh()
     {
         using (var store = new SqlitePreferenceStore(m_Data)) store.SetInt("Coin", 250);
 
@@ -53,7 +53,7 @@ public sealed class SavedFilesTests : IDisposable
     }
 
     [Fact]
-    public void A_reset_with_no_save_changes_nothing()
+    public void AResetWithNoSaveChangesNothing()
     {
         Assert.True(ProgressReset.Run(m_Data, DateTime.UnixEpoch));
         Assert.Empty(Directory.GetFileSystemEntries(m_Data));

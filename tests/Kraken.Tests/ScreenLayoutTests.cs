@@ -49,7 +49,7 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(SizeCases))]
-    public void Every_screen_lays_out_without_overlaps_inside_the_window(int i_Width, int i_Height)
+    public void EveryScreenLaysOutWithoutOverlapsInsideTheWindow(int i_Width, int i_Height)
     {
         using var game = new WindowlessGame(i_Width, i_Height);
         var host = game.Host;
@@ -74,7 +74,7 @@ public sealed class ScreenLayoutTests
     /// <summary>The welcome screen's words sit over the tower, never over the kraken the player is about to steer.</summary>
     [Theory]
     [MemberData(nameof(SizeCases))]
-    public void The_welcome_title_and_tap_to_play_keep_clear_of_the_kraken(int i_Width, int i_Height)
+    public void TheWelcomeTitleAndTapToPlayKeepClearOfTheKraken(int i_Width, int i_Height)
     {
         using var game = new WindowlessGame(i_Width, i_Height);
         var host = game.Host;
@@ -136,7 +136,7 @@ public sealed class ScreenLayoutTests
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     [InlineData(2560, 1440)]
-    public void The_revive_and_results_screens_as_a_level_ends_keep_clear_of_the_HUD_shown_with_them(int i_Width, int i_Height)
+    public void TheReviveAndResultsScreensAsALevelEndsKeepClearOfTheHUDShownWithThem(int i_Width, int i_Height)
     {
         using var game = new WindowlessGame(i_Width, i_Height);
         var host = game.Host;

@@ -32,7 +32,7 @@ public sealed class SeededReplayTests : IDisposable
     }
 
     [Fact]
-    public void Two_runs_with_the_same_seed_and_input_end_alike_and_save_the_same_values()
+    public void TwoRunsWithTheSameSeedAndInputEndAlikeAndSaveTheSameValues()
     {
         var first = Play(k_Seed);
         var second = Play(k_Seed);

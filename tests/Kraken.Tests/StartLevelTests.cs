@@ -18,7 +18,7 @@ public sealed class StartLevelTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_save_begins_at_the_level_asked_for_with_nothing_else_given()
+    public void AFreshSaveBeginsAtTheLevelAskedForWithNothingElseGiven()
     {
         Assert.Equal(0, Run("--headless", "--frames", "30", "--start-level", "9", "--data-dir", m_Data));
 
@@ -28,7 +28,7 @@ public sealed class StartLevelTests : IDisposable
     }
 
     [Fact]
-    public void A_save_with_progress_is_refused_and_kept_unless_the_reset_moves_it_aside_first()
+    public void ASaveWithProgressIsRefusedAndKeptUnlessTheResetMovesItAsideFirst()
     {
         Assert.Equal(0, Run("--headless", "--frames", "30", "--start-level", "5", "--data-dir", m_Data));
 

@@ -25,7 +25,7 @@ public sealed class TutorialEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void On_a_fresh_save_the_first_level_shows_its_hints_in_order_and_points_at_the_first_person_until_it_is_seized()
+    public void OnAFreshSaveTheFirstLevelShowsItsHintsInOrderAndPointsAtTheFirstPersonUntilItIsSeized()
     {
         var options = new CommandLineOptions { DataDirectory = m_Data, Autoplay = true, Levels = 1, Frames = k_FrameCap, Seed = 3 };
         using var run = WatchedRun.Start(options);

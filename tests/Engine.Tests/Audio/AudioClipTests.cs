@@ -5,7 +5,7 @@ namespace Engine.Tests.Audio;
 public class AudioClipTests
 {
     [Fact]
-    public void Length_is_samples_over_rate()
+    public void LengthIsSamplesOverRate()
     {
         var clip = new AudioClip("tone", new float[22050], 44100);
 
@@ -14,7 +14,7 @@ public class AudioClipTests
     }
 
     [Fact]
-    public void Samples_are_copied_cleaned_and_clamped()
+    public void SamplesAreCopiedCleanedAndClamped()
     {
         float[] source = [0.5f, float.NaN, 2f, -3f, float.PositiveInfinity];
 
@@ -28,10 +28,10 @@ public class AudioClipTests
     [InlineData(7999)]
     [InlineData(0)]
     [InlineData(192001)]
-    public void Unsupported_sample_rate_is_refused(int i_Rate) =>
+    public void UnsupportedSampleRateIsRefused(int i_Rate) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", new float[4], i_Rate));
 
     [Fact]
-    public void Clip_without_samples_is_refused() =>
+    public void ClipWithoutSamplesIsRefused() =>
         Assert.Throws<ArgumentException>(() => new AudioClip("x", ReadOnlySpan<float>.Empty, 44100));
 }

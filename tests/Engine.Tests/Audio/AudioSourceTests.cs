@@ -5,7 +5,7 @@ namespace Engine.Tests.Audio;
 public class AudioSourceTests
 {
     [Fact]
-    public void Play_starts_the_clip_with_the_source_settings()
+    public void PlayStartsTheClipWithTheSourceSettings()
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -23,7 +23,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_clip_ends_after_its_length_and_gives_its_voice_back()
+    public void AClipEndsAfterItsLengthAndGivesItsVoiceBack()
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -39,7 +39,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Pitch_changes_how_long_a_clip_lasts()
+    public void PitchChangesHowLongAClipLasts()
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -53,7 +53,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Sound_runs_on_real_time_even_when_the_game_is_frozen()
+    public void SoundRunsOnRealTimeEvenWhenTheGameIsFrozen()
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -67,7 +67,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_looping_clip_keeps_going_round()
+    public void ALoopingClipKeepsGoingRound()
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -83,7 +83,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Play_again_restarts_the_clip_on_one_voice()
+    public void PlayAgainRestartsTheClipOnOneVoice()
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -99,7 +99,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Stop_silences_the_clip_and_every_one_shot()
+    public void StopSilencesTheClipAndEveryOneShot()
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -115,7 +115,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Pause_holds_everything_and_Play_resumes_instead_of_restarting()
+    public void PauseHoldsEverythingAndPlayResumesInsteadOfRestarting()
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -144,7 +144,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Mute_silences_the_source_without_stopping_it_and_unmute_restores_its_volume()
+    public void MuteSilencesTheSourceWithoutStoppingItAndUnmuteRestoresItsVolume()
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -168,7 +168,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_muted_source_starts_new_sounds_silently()
+    public void AMutedSourceStartsNewSoundsSilently()
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -186,7 +186,7 @@ public class AudioSourceTests
     [InlineData(0.5f, 4f, 1f)]   // a loud scale cannot push the output past full volume
     [InlineData(1f, -1f, 0f)]
     [InlineData(1f, float.NaN, 0f)]
-    public void One_shot_plays_at_the_source_volume_times_its_scale(float i_Volume, float i_Scale, float i_Expected)
+    public void OneShotPlaysAtTheSourceVolumeTimesItsScale(float i_Volume, float i_Scale, float i_Expected)
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -200,7 +200,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void One_shots_overlap_on_their_own_voices_and_do_not_count_as_the_clip_playing()
+    public void OneShotsOverlapOnTheirOwnVoicesAndDoNotCountAsTheClipPlaying()
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -217,7 +217,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Changing_the_volume_reaches_playing_one_shots_with_their_scale()
+    public void ChangingTheVolumeReachesPlayingOneShotsWithTheirScale()
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -234,7 +234,7 @@ public class AudioSourceTests
     [InlineData(-0.5f, 0f)]
     [InlineData(float.NaN, 0.7f)]
     [InlineData(float.PositiveInfinity, 0.7f)]
-    public void Volume_is_clamped_and_non_finite_values_are_ignored(float i_Set, float i_Expected)
+    public void VolumeIsClampedAndNonFiniteValuesAreIgnored(float i_Set, float i_Expected)
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -250,7 +250,7 @@ public class AudioSourceTests
     [InlineData(0f, AudioSource.k_MinPitch)]
     [InlineData(-2f, AudioSource.k_MinPitch)]
     [InlineData(float.NaN, 1.2f)]
-    public void Pitch_is_clamped_and_non_finite_values_are_ignored(float i_Set, float i_Expected)
+    public void PitchIsClampedAndNonFiniteValuesAreIgnored(float i_Set, float i_Expected)
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -262,7 +262,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Changing_the_clip_stops_the_one_playing()
+    public void ChangingTheClipStopsTheOnePlaying()
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -276,7 +276,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_missing_clip_plays_nothing_and_is_reported_once()
+    public void AMissingClipPlaysNothingAndIsReportedOnce()
     {
         var rig = new AudioRig();
         var source = rig.AddSource("speaker-without-clip");
@@ -292,7 +292,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_disabled_or_destroyed_source_plays_nothing()
+    public void ADisabledOrDestroyedSourcePlaysNothing()
     {
         var rig = new AudioRig();
         var disabled = rig.AddSource();
@@ -310,7 +310,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Disabling_a_playing_source_stops_it()
+    public void DisablingAPlayingSourceStopsIt()
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -324,7 +324,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Play_on_awake_starts_on_the_first_frame_and_again_on_every_enable()
+    public void PlayOnAwakeStartsOnTheFirstFrameAndAgainOnEveryEnable()
     {
         var rig = new AudioRig();
         var source = rig.AddSource();
@@ -343,7 +343,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Without_play_on_awake_nothing_starts_by_itself()
+    public void WithoutPlayOnAwakeNothingStartsByItself()
     {
         var rig = new AudioRig();
         var source = rig.AddSource();

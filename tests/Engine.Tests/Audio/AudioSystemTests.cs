@@ -6,7 +6,7 @@ namespace Engine.Tests.Audio;
 public class AudioSystemTests
 {
     [Fact]
-    public void A_full_mixer_gives_the_oldest_one_shot_to_the_new_sound()
+    public void AFullMixerGivesTheOldestOneShotToTheNewSound()
     {
         var rig = new AudioRig(i_Voices: 2);
         var source = rig.AddSource();
@@ -25,7 +25,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void A_full_mixer_never_takes_a_source_clip_and_says_so_once()
+    public void AFullMixerNeverTakesASourceClipAndSaysSoOnce()
     {
         var rig = new AudioRig(i_Voices: 2);
         var music = rig.AddSource();
@@ -47,7 +47,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void A_source_whose_voice_was_taken_no_longer_plays_and_does_not_stop_the_new_owner()
+    public void ASourceWhoseVoiceWasTakenNoLongerPlaysAndDoesNotStopTheNewOwner()
     {
         var rig = new AudioRig(i_Voices: 1);
         var first = rig.AddSource();
@@ -62,7 +62,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void A_scene_without_an_audio_system_gets_a_silent_one_on_first_use()
+    public void ASceneWithoutAnAudioSystemGetsASilentOneOnFirstUse()
     {
         var host = new HeadlessHost().Start();
         var source = host.Scene.CreateObject("speaker").AddComponent<AudioSource>();
@@ -75,7 +75,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void Installing_a_second_audio_system_is_refused()
+    public void InstallingASecondAudioSystemIsRefused()
     {
         var rig = new AudioRig();
 
@@ -83,7 +83,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void A_silent_device_records_nothing_unless_asked()
+    public void ASilentDeviceRecordsNothingUnlessAsked()
     {
         var device = new SilentAudioDevice(2);
 

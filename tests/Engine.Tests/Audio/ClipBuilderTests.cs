@@ -13,7 +13,7 @@ public class ClipBuilderTests
     };
 
     [Fact]
-    public void A_looping_clip_carries_sound_past_its_end_onto_its_start()
+    public void ALoopingClipCarriesSoundPastItsEndOntoItsStart()
     {
         var clip = new ClipBuilder(0.2f, 1, i_Loops: true, k_Rate).Add(s_CrossingTone).Build("loop");
 
@@ -21,7 +21,7 @@ public class ClipBuilderTests
     }
 
     [Fact]
-    public void A_one_off_clip_drops_what_runs_past_its_end()
+    public void AOneOffClipDropsWhatRunsPastItsEnd()
     {
         var clip = new ClipBuilder(0.2f, 1, i_Loops: false, k_Rate).Add(s_CrossingTone).Build("once");
 
@@ -29,7 +29,7 @@ public class ClipBuilderTests
     }
 
     [Fact]
-    public void Build_scales_the_loudest_sample_to_the_peak()
+    public void BuildScalesTheLoudestSampleToThePeak()
     {
         var clip = new ClipBuilder(0.2f, 1, i_SampleRate: k_Rate)
             .Add(s_CrossingTone with { Start = 0f, Gain = 3f })
@@ -44,11 +44,11 @@ public class ClipBuilderTests
     [InlineData(0.01f, 1f)]
     [InlineData(1f, 0f)]
     [InlineData(-0.1f, 0f)]
-    public void Envelope_rises_over_the_attack_and_is_silent_outside_the_sound(float i_Time, float i_Expected) =>
+    public void EnvelopeRisesOverTheAttackAndIsSilentOutsideTheSound(float i_Time, float i_Expected) =>
         Assert.Equal(i_Expected, new Envelope(0.01f, 2f).Gain(i_Time, 1f), 1e-4f);
 
     [Fact]
-    public void Envelope_falls_to_silence_at_the_end()
+    public void EnvelopeFallsToSilenceAtTheEnd()
     {
         var envelope = new Envelope(0.01f, 2f);
 

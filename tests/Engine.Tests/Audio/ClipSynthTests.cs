@@ -10,7 +10,7 @@ public class ClipSynthTests
 
     [Theory]
     [MemberData(nameof(AllClips))]
-    public void Every_clip_is_audible_finite_and_in_range(SynthClip i_Kind)
+    public void EveryClipIsAudibleFiniteAndInRange(SynthClip i_Kind)
     {
         var clip = ClipSynth.Create(i_Kind);
 
@@ -28,7 +28,7 @@ public class ClipSynthTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Effects_are_short_and_start_and_end_without_a_click(SynthClip i_Kind)
+    public void EffectsAreShortAndStartAndEndWithoutAClick(SynthClip i_Kind)
     {
         var clip = ClipSynth.Create(i_Kind);
         var samples = clip.Samples;
@@ -40,11 +40,11 @@ public class ClipSynthTests
 
     [Theory]
     [MemberData(nameof(AllClips))]
-    public void Same_request_gives_the_same_samples(SynthClip i_Kind) =>
+    public void SameRequestGivesTheSameSamples(SynthClip i_Kind) =>
         Assert.True(ClipSynth.Create(i_Kind).Samples.SequenceEqual(ClipSynth.Create(i_Kind).Samples));
 
     [Fact]
-    public void Every_clip_sounds_different()
+    public void EveryClipSoundsDifferent()
     {
         var clips = Enum.GetValues<SynthClip>().Select(ClipSynth.Create).ToArray();
 
@@ -54,7 +54,7 @@ public class ClipSynthTests
     }
 
     [Fact]
-    public void Music_is_a_few_seconds_long_and_never_drops_out()
+    public void MusicIsAFewSecondsLongAndNeverDropsOut()
     {
         var music = ClipSynth.Create(SynthClip.Music);
         var samples = music.Samples;
@@ -71,7 +71,7 @@ public class ClipSynthTests
     }
 
     [Fact]
-    public void Music_end_joins_its_start_no_rougher_than_the_music_around_the_seam()
+    public void MusicEndJoinsItsStartNoRougherThanTheMusicAroundTheSeam()
     {
         var music = ClipSynth.Create(SynthClip.Music);
         var samples = music.Samples;
@@ -94,7 +94,7 @@ public class ClipSynthTests
     [InlineData("EXPLOSION", SynthClip.Explosion)]
     [InlineData(" pop ", SynthClip.Pop)]
     [InlineData("music", SynthClip.Music)]
-    public void Clip_is_found_by_name(string i_Name, SynthClip i_Expected)
+    public void ClipIsFoundByName(string i_Name, SynthClip i_Expected)
     {
         var clip = ClipSynth.Create(i_Name);
 
@@ -107,7 +107,7 @@ public class ClipSynthTests
     [InlineData("")]
     [InlineData(null)]
     [InlineData("3")]
-    public void Unknown_name_gives_no_clip_and_one_log_line(string? i_Name)
+    public void UnknownNameGivesNoClipAndOneLogLine(string? i_Name)
     {
         using var log = new LogCapture($"called '{i_Name}'");
 

@@ -16,7 +16,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Scene_start_wakes_everything_in_execution_order_then_starts_in_the_same_order()
+    public void SceneStartWakesEverythingInExecutionOrderThenStartsInTheSameOrder()
     {
         var host = new HeadlessHost();
         Add<LateRecorder>(host.Scene, "late");
@@ -33,7 +33,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Frame_handlers_follow_execution_order_with_creation_order_breaking_ties()
+    public void FrameHandlersFollowExecutionOrderWithCreationOrderBreakingTies()
     {
         var host = new HeadlessHost();
         Add<LifecycleRecorder>(host.Scene, "b");
@@ -53,7 +53,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Component_added_at_run_time_wakes_and_enables_inside_the_call_and_starts_before_its_first_frame()
+    public void ComponentAddedAtRunTimeWakesAndEnablesInsideTheCallAndStartsBeforeItsFirstFrame()
     {
         var host = new HeadlessHost();
         host.Step();
@@ -69,7 +69,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Object_created_inactive_wakes_only_on_first_activation()
+    public void ObjectCreatedInactiveWakesOnlyOnFirstActivation()
     {
         var host = new HeadlessHost();
         var sleeper = Add<LifecycleRecorder>(host.Scene, "s", i_Active: false);
@@ -82,7 +82,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Activation_cascades_to_children_and_respects_their_own_flags()
+    public void ActivationCascadesToChildrenAndRespectsTheirOwnFlags()
     {
         var host = new HeadlessHost();
         var parent = host.Scene.CreateObject("parent");
@@ -106,7 +106,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Disabled_component_gets_no_frame_handlers_and_resumes_when_enabled()
+    public void DisabledComponentGetsNoFrameHandlersAndResumesWhenEnabled()
     {
         var host = new HeadlessHost();
         var recorder = Add<LifecycleRecorder>(host.Scene, "r");
@@ -124,7 +124,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Destroy_is_deferred_to_the_end_of_the_frame_and_then_reads_as_missing()
+    public void DestroyIsDeferredToTheEndOfTheFrameAndThenReadsAsMissing()
     {
         var host = new HeadlessHost();
         var victim = Add<LifecycleRecorder>(host.Scene, "v");
@@ -144,7 +144,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Destroy_immediate_runs_disable_and_destroy_now()
+    public void DestroyImmediateRunsDisableAndDestroyNow()
     {
         var host = new HeadlessHost();
         var victim = Add<LifecycleRecorder>(host.Scene, "v");
@@ -158,7 +158,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Lookup_finds_components_that_have_not_woken_yet()
+    public void LookupFindsComponentsThatHaveNotWokenYet()
     {
         var host = new HeadlessHost();
         var sleeper = Add<LifecycleRecorder>(host.Scene, "s", i_Active: false);
@@ -168,7 +168,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Lookup_matches_derived_types_in_creation_order()
+    public void LookupMatchesDerivedTypesInCreationOrder()
     {
         var host = new HeadlessHost();
         var first = Add<LateRecorder>(host.Scene, "first");
@@ -178,7 +178,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void An_exception_in_a_handler_is_logged_and_the_frame_goes_on()
+    public void AnExceptionInAHandlerIsLoggedAndTheFrameGoesOn()
     {
         var host = new HeadlessHost();
         host.Scene.CreateObject("bad").AddComponent<Thrower>();
@@ -191,7 +191,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Running_out_of_memory_is_not_swallowed_and_ends_the_frame()
+    public void RunningOutOfMemoryIsNotSwallowedAndEndsTheFrame()
     {
         var host = new HeadlessHost();
         host.Scene.CreateObject("hungry").AddComponent<MemoryExhauster>();
@@ -200,7 +200,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_component_can_destroy_its_own_object_during_update()
+    public void AComponentCanDestroyItsOwnObjectDuringUpdate()
     {
         var host = new HeadlessHost();
         var self = host.Scene.CreateObject("self").AddComponent<SelfDestroyer>();
@@ -218,7 +218,7 @@ public class LifecycleTests
     [InlineData(false, new[] { 1, 2, 3, 4 })]
     [InlineData(true, new[] { 0 })]
     [InlineData(true, new[] { 4, 1, 3 })]
-    public void Components_switched_off_and_on_again_keep_the_frame_order(bool i_DuringTheFrame, int[] i_Toggled)
+    public void ComponentsSwitchedOffAndOnAgainKeepTheFrameOrder(bool i_DuringTheFrame, int[] i_Toggled)
     {
         var host = new HeadlessHost();
         host.Scene.Time.FixedDeltaTime = 1f;
@@ -246,7 +246,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_component_destroyed_before_its_first_frame_never_starts_and_one_switched_off_starts_once_back()
+    public void AComponentDestroyedBeforeItsFirstFrameNeverStartsAndOneSwitchedOffStartsOnceBack()
     {
         var host = new HeadlessHost();
         host.Step();
@@ -264,7 +264,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Activity_in_the_hierarchy_follows_re_parenting_grandparents_and_destruction()
+    public void ActivityInTheHierarchyFollowsReParentingGrandparentsAndDestruction()
     {
         var host = new HeadlessHost();
         var shelf = host.Scene.CreateObject("shelf", i_Active: false);

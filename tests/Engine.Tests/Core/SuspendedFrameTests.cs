@@ -18,7 +18,7 @@ public class SuspendedFrameTests
     }
 
     [Fact]
-    public void A_suspended_scene_stands_still_but_samples_input_runs_main_thread_work_and_draws()
+    public void ASuspendedSceneStandsStillButSamplesInputRunsMainThreadWorkAndDraws()
     {
         var host = new HeadlessHost();
         var counter = host.Scene.CreateObject("counter").AddComponent<Counter>();

@@ -14,7 +14,7 @@ public class TransformTests
 
     /// <summary>Animators set the same pose every frame: only a real change may invalidate what hangs below.</summary>
     [Fact]
-    public void Setting_an_unchanged_value_leaves_the_version_alone_and_a_new_one_bumps_it()
+    public void SettingAnUnchangedValueLeavesTheVersionAloneAndANewOneBumpsIt()
     {
         var parent = s_Scene.CreateObject("parent").Transform;
         var child = s_Scene.CreateObject("child", parent).Transform;
@@ -37,7 +37,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Yaw_of_ninety_degrees_turns_forward_to_the_right()
+    public void YawOfNinetyDegreesTurnsForwardToTheRight()
     {
         var t = s_Scene.CreateObject("t").Transform;
         t.EulerAngles = new Vector3(0, 90, 0);
@@ -47,7 +47,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Quaternion_product_applies_the_right_hand_rotation_first()
+    public void QuaternionProductAppliesTheRightHandRotationFirst()
     {
         var yaw = MathX.Euler(0, 90, 0);
         var pitch = MathX.Euler(90, 0, 0);
@@ -62,14 +62,14 @@ public class TransformTests
     [InlineData(350, 45, 120)]
     [InlineData(0, 270, 0)]
     [InlineData(80, 10, 5)]
-    public void Euler_angles_round_trip(float i_X, float i_Y, float i_Z)
+    public void EulerAnglesRoundTrip(float i_X, float i_Y, float i_Z)
     {
         var back = MathX.ToEuler(MathX.Euler(i_X, i_Y, i_Z));
         Assert.True(MathX.Angle(MathX.Euler(i_X, i_Y, i_Z), MathX.Euler(back)) < 0.01f, $"got {back}");
     }
 
     [Fact]
-    public void Look_rotation_points_forward_at_the_target_with_up_kept()
+    public void LookRotationPointsForwardAtTheTargetWithUpKept()
     {
         var q = MathX.LookRotation(new Vector3(1, 0, 1), Vector3.UnitY);
         AssertNear(Vector3.Normalize(new Vector3(1, 0, 1)), Vector3.Transform(Vector3.UnitZ, q));
@@ -77,7 +77,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Child_world_placement_composes_the_parent()
+    public void ChildWorldPlacementComposesTheParent()
     {
         var parent = s_Scene.CreateObject("p").Transform;
         parent.Position = new Vector3(10, 0, 0);
@@ -92,7 +92,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Reparenting_keeps_the_world_placement_unless_told_otherwise()
+    public void ReparentingKeepsTheWorldPlacementUnlessToldOtherwise()
     {
         var parent = s_Scene.CreateObject("p").Transform;
         parent.Position = new Vector3(5, 5, 5);
@@ -111,7 +111,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Moving_a_parent_moves_cached_children()
+    public void MovingAParentMovesCachedChildren()
     {
         var parent = s_Scene.CreateObject("p").Transform;
         var child = s_Scene.CreateObject("c", parent).Transform;
@@ -124,7 +124,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Find_takes_names_and_slash_paths_of_direct_children()
+    public void FindTakesNamesAndSlashPathsOfDirectChildren()
     {
         var root = s_Scene.CreateObject("root").Transform;
         var arm = s_Scene.CreateObject("arm", root).Transform;
@@ -137,7 +137,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Sibling_order_can_be_changed()
+    public void SiblingOrderCanBeChanged()
     {
         var root = s_Scene.CreateObject("root").Transform;
         var a = s_Scene.CreateObject("a", root).Transform;
@@ -152,7 +152,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void An_object_cannot_become_its_own_descendant()
+    public void AnObjectCannotBecomeItsOwnDescendant()
     {
         var root = s_Scene.CreateObject("root").Transform;
         var child = s_Scene.CreateObject("child", root).Transform;
@@ -161,7 +161,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Layers_outside_0_to_31_are_refused()
+    public void LayersOutside0To31AreRefused()
     {
         var o = s_Scene.CreateObject("o");
         o.Layer = 31;

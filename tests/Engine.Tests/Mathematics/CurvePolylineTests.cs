@@ -14,18 +14,18 @@ public sealed class CurvePolylineTests
     [InlineData(15f, 5f)]
     [InlineData(25f, 5f)]
     [InlineData(float.NaN, 1f)]
-    public void Keys_are_joined_by_straight_lines_and_held_beyond_the_ends(float i_Time, float i_Expected) =>
+    public void KeysAreJoinedByStraightLinesAndHeldBeyondTheEnds(float i_Time, float i_Expected) =>
         Assert.Equal(i_Expected, s_Curve.Evaluate(i_Time), 4);
 
     [Fact]
-    public void An_empty_curve_answers_zero_and_a_single_key_its_value()
+    public void AnEmptyCurveAnswersZeroAndASingleKeyItsValue()
     {
         Assert.Equal(0f, Curve.Polyline().Evaluate(3f));
         Assert.Equal(7f, Curve.Constant(7f).Evaluate(-100f));
     }
 
     [Fact]
-    public void Two_keys_at_one_time_step_without_dividing_by_zero()
+    public void TwoKeysAtOneTimeStepWithoutDividingByZero()
     {
         var step = Curve.Polyline((0f, 0f), (1f, 0f), (1f, 10f), (2f, 10f));
 

@@ -10,7 +10,7 @@ public class CurveTests
     [InlineData(3f, 8f)]
     [InlineData(100f, 8f)]
     [InlineData(float.NaN, 2f)]
-    public void Outside_its_keys_a_curve_holds_the_end_values(float i_Time, float i_Expected)
+    public void OutsideItsKeysACurveHoldsTheEndValues(float i_Time, float i_Expected)
     {
         var curve = Curve.Linear(1f, 2f, 3f, 8f);
         Assert.Equal(i_Expected, curve.Evaluate(i_Time), 5);
@@ -20,11 +20,11 @@ public class CurveTests
     [InlineData(1.5f, 3.5f)]
     [InlineData(2f, 5f)]
     [InlineData(2.75f, 7.25f)]
-    public void A_linear_curve_is_a_straight_line(float i_Time, float i_Expected) =>
+    public void ALinearCurveIsAStraightLine(float i_Time, float i_Expected) =>
         Assert.Equal(i_Expected, Curve.Linear(1f, 2f, 3f, 8f).Evaluate(i_Time), 4);
 
     [Fact]
-    public void Ease_in_out_is_flat_at_both_ends_and_half_way_in_the_middle()
+    public void EaseInOutIsFlatAtBothEndsAndHalfWayInTheMiddle()
     {
         var curve = Curve.EaseInOut(0f, 0f, 1f, 1f);
 
@@ -35,7 +35,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void Constant_and_empty_and_single_key_curves()
+    public void ConstantAndEmptyAndSingleKeyCurves()
     {
         Assert.Equal(4f, Curve.Constant(0f, 10f, 4f).Evaluate(3f));
         Assert.Equal(0f, new Curve().Evaluate(3f));
@@ -44,7 +44,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void Hermite_interpolation_follows_the_tangents()
+    public void HermiteInterpolationFollowsTheTangents()
     {
         // Leaving key 0 with slope 4 and arriving at key 1 flat: the curve overshoots the straight line early on.
         var curve = new Curve(new Keyframe(0f, 0f, 0f, 4f), new Keyframe(1f, 1f, 0f, 0f));
@@ -55,7 +55,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void An_infinite_tangent_makes_a_step()
+    public void AnInfiniteTangentMakesAStep()
     {
         var curve = new Curve(new Keyframe(0f, 1f, 0f, float.PositiveInfinity), new Keyframe(1f, 5f), new Keyframe(2f, 6f));
 
@@ -64,7 +64,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void Keys_are_sorted_and_found_in_any_segment()
+    public void KeysAreSortedAndFoundInAnySegment()
     {
         var curve = new Curve(new Keyframe(2f, 20f, 10f, 10f), new Keyframe(0f, 0f, 10f, 10f), new Keyframe(1f, 10f, 10f, 10f));
 
@@ -76,7 +76,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void Smooth_curves_pass_through_their_points_without_corners()
+    public void SmoothCurvesPassThroughTheirPointsWithoutCorners()
     {
         var curve = Curve.Smooth((0f, 0f), (1f, 2f), (2f, 0f));
 
@@ -89,7 +89,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void Keys_that_are_not_finite_are_refused()
+    public void KeysThatAreNotFiniteAreRefused()
     {
         Assert.Throws<ArgumentException>(() => new Curve(new Keyframe(float.NaN, 0f)));
         Assert.Throws<ArgumentException>(() => new Curve(new Keyframe(0f, float.PositiveInfinity)));

@@ -17,7 +17,7 @@ public class GradientTests
     [InlineData(-1f, 1f, 1f, 0f, 1f)]
     [InlineData(2f, 0f, 0f, 1f, 0f)]
     [InlineData(0.125f, 1f, 0.75f, 0f, 0.5f)]
-    public void Colour_and_alpha_blend_between_their_own_keys(float i_Time, float i_R, float i_G, float i_B, float i_A)
+    public void ColourAndAlphaBlendBetweenTheirOwnKeys(float i_Time, float i_R, float i_G, float i_B, float i_A)
     {
         var colour = s_Sunset.Evaluate(i_Time);
 
@@ -28,14 +28,14 @@ public class GradientTests
     }
 
     [Fact]
-    public void A_gradient_without_keys_is_opaque_white()
+    public void AGradientWithoutKeysIsOpaqueWhite()
     {
         var gradient = new Gradient([], []);
         Assert.Equal(Color.White, gradient.Evaluate(0.3f));
     }
 
     [Fact]
-    public void Between_blends_two_colours_and_their_alphas()
+    public void BetweenBlendsTwoColoursAndTheirAlphas()
     {
         var gradient = Gradient.Between(new Color(0f, 0f, 0f, 0f), new Color(1f, 0.5f, 0f, 1f));
         Assert.Equal(new Color(0.5f, 0.25f, 0f, 0.5f), gradient.Evaluate(0.5f));

@@ -8,7 +8,7 @@ public class MathXDampingTests
     [Theory]
     [InlineData(0f, 10f)]
     [InlineData(10f, -3f)]
-    public void Smooth_damp_settles_on_the_target_without_overshooting(float i_Start, float i_Target)
+    public void SmoothDampSettlesOnTheTargetWithoutOvershooting(float i_Start, float i_Target)
     {
         float value = i_Start, velocity = 0f;
         float sign = MathF.Sign(i_Target - i_Start);
@@ -23,7 +23,7 @@ public class MathXDampingTests
     }
 
     [Fact]
-    public void Smooth_damp_reaches_most_of_the_way_in_about_its_smooth_time()
+    public void SmoothDampReachesMostOfTheWayInAboutItsSmoothTime()
     {
         float value = 0f, velocity = 0f;
         for (int i = 0; i < 30; i++) value = MathX.SmoothDamp(value, 1f, ref velocity, 0.5f, 1f / 60f);
@@ -32,7 +32,7 @@ public class MathXDampingTests
     }
 
     [Fact]
-    public void Smooth_damp_respects_its_speed_limit()
+    public void SmoothDampRespectsItsSpeedLimit()
     {
         float value = 0f, velocity = 0f;
         for (int i = 0; i < 10; i++)
@@ -44,7 +44,7 @@ public class MathXDampingTests
     }
 
     [Fact]
-    public void Smooth_damp_of_vectors_converges_and_stops_on_the_target()
+    public void SmoothDampOfVectorsConvergesAndStopsOnTheTarget()
     {
         var value = new Vector3(5f, -2f, 1f);
         var target = new Vector3(-1f, 4f, 0f);
@@ -56,7 +56,7 @@ public class MathXDampingTests
     }
 
     [Fact]
-    public void A_zero_time_step_changes_nothing()
+    public void AZeroTimeStepChangesNothing()
     {
         float velocity = 3f;
         Assert.Equal(2f, MathX.SmoothDamp(2f, 10f, ref velocity, 0.3f, 0f));

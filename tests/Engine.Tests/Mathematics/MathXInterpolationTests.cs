@@ -6,7 +6,7 @@ namespace Engine.Tests.Mathematics;
 public class MathXInterpolationTests
 {
     [Fact]
-    public void Vector_slerp_turns_along_the_arc_and_blends_the_length()
+    public void VectorSlerpTurnsAlongTheArcAndBlendsTheLength()
     {
         var halfWay = MathX.Slerp(new Vector3(2f, 0f, 0f), new Vector3(0f, 0f, 4f), 0.5f);
 
@@ -16,7 +16,7 @@ public class MathXInterpolationTests
     }
 
     [Fact]
-    public void Vector_slerp_of_opposite_directions_still_turns()
+    public void VectorSlerpOfOppositeDirectionsStillTurns()
     {
         var halfWay = MathX.Slerp(Vector3.UnitX, -Vector3.UnitX, 0.5f);
         Assert.Equal(1f, halfWay.Length(), 4);
@@ -24,7 +24,7 @@ public class MathXInterpolationTests
     }
 
     [Fact]
-    public void Rotation_slerp_takes_the_short_way_and_can_overshoot_unclamped()
+    public void RotationSlerpTakesTheShortWayAndCanOvershootUnclamped()
     {
         var from = MathX.Euler(0f, 350f, 0f);
         var to = MathX.Euler(0f, 10f, 0f);
@@ -35,7 +35,7 @@ public class MathXInterpolationTests
     }
 
     [Fact]
-    public void Rotate_towards_turns_by_at_most_the_step()
+    public void RotateTowardsTurnsByAtMostTheStep()
     {
         var from = Quaternion.Identity;
         var to = MathX.Euler(0f, 90f, 0f);
@@ -45,7 +45,7 @@ public class MathXInterpolationTests
     }
 
     [Fact]
-    public void Move_towards_in_space_stops_on_the_target()
+    public void MoveTowardsInSpaceStopsOnTheTarget()
     {
         Assert.Equal(new Vector3(1f, 0f, 0f), MathX.MoveTowards(Vector3.Zero, new Vector3(3f, 0f, 0f), 1f));
         Assert.Equal(new Vector3(3f, 0f, 0f), MathX.MoveTowards(Vector3.Zero, new Vector3(3f, 0f, 0f), 5f));

@@ -16,11 +16,11 @@ public class MathXScalarTests
     [InlineData(1.05f, 1, 1.1f)]
     [InlineData(1234.5f, 0, 1235f)]
     [InlineData(3f, 2, 3f)]
-    public void Rounding_takes_halves_away_from_zero(float i_Value, int i_Decimals, float i_Expected) =>
+    public void RoundingTakesHalvesAwayFromZero(float i_Value, int i_Decimals, float i_Expected) =>
         Assert.Equal(i_Expected, MathX.RoundHalfAwayFromZero(i_Value, i_Decimals));
 
     [Fact]
-    public void Rounding_copes_with_values_decimal_cannot_hold()
+    public void RoundingCopesWithValuesDecimalCannotHold()
     {
         Assert.Equal(3e30f, MathX.RoundHalfAwayFromZero(3e30f, 2));
         Assert.True(float.IsNaN(MathX.RoundHalfAwayFromZero(float.NaN)));
@@ -31,7 +31,7 @@ public class MathXScalarTests
     [InlineData(0f, 10f, 0.25f, 2.5f)]
     [InlineData(0f, 10f, -1f, 0f)]
     [InlineData(0f, 10f, 2f, 10f)]
-    public void Lerp_clamps_its_parameter(float i_From, float i_To, float i_T, float i_Expected)
+    public void LerpClampsItsParameter(float i_From, float i_To, float i_T, float i_Expected)
     {
         Assert.Equal(i_Expected, MathX.Lerp(i_From, i_To, i_T));
         Assert.Equal(i_From + (i_To - i_From) * i_T, MathX.LerpUnclamped(i_From, i_To, i_T));
@@ -42,7 +42,7 @@ public class MathXScalarTests
     [InlineData(2f, 6f, 10f, 1f)]
     [InlineData(6f, 2f, 3f, 0.75f)]
     [InlineData(4f, 4f, 4f, 0f)]
-    public void Inverse_lerp_finds_the_parameter(float i_From, float i_To, float i_Value, float i_Expected) =>
+    public void InverseLerpFindsTheParameter(float i_From, float i_To, float i_Value, float i_Expected) =>
         Assert.Equal(i_Expected, MathX.InverseLerp(i_From, i_To, i_Value), 5);
 
     [Theory]
@@ -51,7 +51,7 @@ public class MathXScalarTests
     [InlineData(3f, 3f, 0f)]
     [InlineData(-3f, 3f, 0f)]
     [InlineData(1f, 0f, 0f)]
-    public void Repeat_wraps_into_the_length(float i_T, float i_Length, float i_Expected) =>
+    public void RepeatWrapsIntoTheLength(float i_T, float i_Length, float i_Expected) =>
         Assert.Equal(i_Expected, MathX.Repeat(i_T, i_Length), 5);
 
     [Theory]
@@ -60,14 +60,14 @@ public class MathXScalarTests
     [InlineData(2.5f, 2f, 1.5f)]
     [InlineData(4f, 2f, 0f)]
     [InlineData(-1f, 2f, 1f)]
-    public void Ping_pong_goes_up_and_back_down(float i_T, float i_Length, float i_Expected) =>
+    public void PingPongGoesUpAndBackDown(float i_T, float i_Length, float i_Expected) =>
         Assert.Equal(i_Expected, MathX.PingPong(i_T, i_Length), 5);
 
     [Theory]
     [InlineData(0f, 10f, 3f, 3f)]
     [InlineData(0f, 2f, 3f, 2f)]
     [InlineData(5f, -5f, 4f, 1f)]
-    public void Move_towards_never_passes_the_target(float i_Current, float i_Target, float i_MaxDelta, float i_Expected) =>
+    public void MoveTowardsNeverPassesTheTarget(float i_Current, float i_Target, float i_MaxDelta, float i_Expected) =>
         Assert.Equal(i_Expected, MathX.MoveTowards(i_Current, i_Target, i_MaxDelta));
 
     [Theory]
@@ -76,18 +76,18 @@ public class MathXScalarTests
     [InlineData(10f, 350f, -20f)]
     [InlineData(0f, 180f, 180f)]
     [InlineData(720f, 90f, 90f)]
-    public void Delta_angle_is_the_short_way_round(float i_Current, float i_Target, float i_Expected) =>
+    public void DeltaAngleIsTheShortWayRound(float i_Current, float i_Target, float i_Expected) =>
         Assert.Equal(i_Expected, MathX.DeltaAngle(i_Current, i_Target), 3);
 
     [Fact]
-    public void Lerp_angle_crosses_zero_the_short_way()
+    public void LerpAngleCrossesZeroTheShortWay()
     {
         Assert.Equal(360f, MathX.LerpAngle(350f, 10f, 0.5f), 3);
         Assert.Equal(355f, MathX.LerpAngle(350f, 10f, 0.25f), 3);
     }
 
     [Fact]
-    public void Smooth_step_and_clamp01()
+    public void SmoothStepAndClamp01()
     {
         Assert.Equal(5f, MathX.SmoothStep(0f, 10f, 0.5f), 5);
         Assert.Equal(10f * 0.104f, MathX.SmoothStep(0f, 10f, 0.2f), 4);
@@ -97,7 +97,7 @@ public class MathXScalarTests
     }
 
     [Fact]
-    public void Approximately_allows_float_noise_only()
+    public void ApproximatelyAllowsFloatNoiseOnly()
     {
         Assert.True(MathX.Approximately(0.1f + 0.2f, 0.3f));
         Assert.True(MathX.Approximately(1e6f, 1e6f + 0.5f));

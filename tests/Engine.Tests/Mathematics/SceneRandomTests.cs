@@ -6,7 +6,7 @@ namespace Engine.Tests.Mathematics;
 public class SceneRandomTests
 {
     [Fact]
-    public void Scenes_seeded_alike_draw_alike_and_the_effects_draws_never_shift_the_draws_of_play()
+    public void ScenesSeededAlikeDrawAlikeAndTheEffectsDrawsNeverShiftTheDrawsOfPlay()
     {
         var quiet = new HeadlessHost().Scene;
         var busy = new HeadlessHost().Scene;
@@ -23,7 +23,7 @@ public class SceneRandomTests
     }
 
     [Fact]
-    public void Seeding_again_starts_both_sequences_over()
+    public void SeedingAgainStartsBothSequencesOver()
     {
         var scene = new HeadlessHost().Scene;
         SceneRandom.Seed(scene, 3);

@@ -6,7 +6,7 @@ namespace Engine.Tests.Mathematics;
 public class SeededRandomTests
 {
     [Fact]
-    public void The_same_seed_replays_the_same_sequence()
+    public void TheSameSeedReplaysTheSameSequence()
     {
         var a = new SeededRandom(1234);
         var b = new SeededRandom(1234);
@@ -27,7 +27,7 @@ public class SeededRandomTests
     }
 
     [Fact]
-    public void A_known_seed_gives_known_values_on_every_machine()
+    public void AKnownSeedGivesKnownValuesOnEveryMachine()
     {
         // Pinned so that a change of algorithm (which would change every replayed shake and spawn) is noticed.
         var random = new SeededRandom(0);
@@ -39,7 +39,7 @@ public class SeededRandomTests
     [InlineData(-5, 5)]
     [InlineData(10, 11)]
     [InlineData(int.MinValue, int.MaxValue)]
-    public void Integer_ranges_include_the_minimum_and_exclude_the_maximum(int i_Min, int i_Max)
+    public void IntegerRangesIncludeTheMinimumAndExcludeTheMaximum(int i_Min, int i_Max)
     {
         var random = new SeededRandom(7);
         bool sawMin = false;
@@ -53,7 +53,7 @@ public class SeededRandomTests
     }
 
     [Fact]
-    public void Small_integer_ranges_hit_every_value_evenly()
+    public void SmallIntegerRangesHitEveryValueEvenly()
     {
         var random = new SeededRandom(99);
         var counts = new int[3];
@@ -63,7 +63,7 @@ public class SeededRandomTests
     }
 
     [Fact]
-    public void An_empty_integer_range_gives_its_minimum()
+    public void AnEmptyIntegerRangeGivesItsMinimum()
     {
         var random = new SeededRandom(1);
         Assert.Equal(5, random.Range(5, 5));
@@ -71,7 +71,7 @@ public class SeededRandomTests
     }
 
     [Fact]
-    public void Float_values_stay_in_their_inclusive_ranges()
+    public void FloatValuesStayInTheirInclusiveRanges()
     {
         var random = new SeededRandom(3);
         float low = 1f, high = 0f;
@@ -87,7 +87,7 @@ public class SeededRandomTests
     }
 
     [Fact]
-    public void Points_and_directions_lie_where_they_should()
+    public void PointsAndDirectionsLieWhereTheyShould()
     {
         var random = new SeededRandom(11);
         var sum = Vector3.Zero;

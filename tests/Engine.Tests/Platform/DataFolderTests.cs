@@ -21,7 +21,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData(null, "relative/xdg", "/home/ann", "/home/ann/.local/share/kraken-tower")]
     [InlineData(null, null, null, null)]
     [InlineData(null, null, "relative-home", null)]
-    public void Folder_is_the_one_asked_for_else_xdg_data_home_else_home(string? i_Explicit, string? i_XdgDataHome, string? i_Home, string? i_Expected)
+    public void FolderIsTheOneAskedForElseXdgDataHomeElseHome(string? i_Explicit, string? i_XdgDataHome, string? i_Home, string? i_Expected)
     {
         string? chosen = DataFolder.Choose(i_Explicit, Environment(i_XdgDataHome, i_Home));
 
@@ -29,7 +29,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_relative_folder_asked_for_is_made_absolute()
+    public void ARelativeFolderAskedForIsMadeAbsolute()
     {
         string? chosen = DataFolder.Choose("saves", Environment(null, null));
 
@@ -37,7 +37,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_folder_is_created()
+    public void AMissingFolderIsCreated()
     {
         string home = Path.Combine(m_Root, "home");
 
@@ -49,7 +49,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_created_is_an_error_and_nothing_is_made_elsewhere()
+    public void AFolderThatCannotBeCreatedIsAnErrorAndNothingIsMadeElsewhere()
     {
         // A path through a regular file can never become a folder, whoever runs the test.
         string blocker = Path.Combine(m_Root, "a-file");
@@ -63,7 +63,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void No_home_at_all_is_an_error_rather_than_a_shared_folder()
+    public void NoHomeAtAllIsAnErrorRatherThanASharedFolder()
     {
         Assert.Throws<DataFolderUnavailableException>(() => DataFolder.Resolve(null, Environment(null, null)));
     }
@@ -72,7 +72,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData(DataFolderConvention.Windows, "/home/ann", "/appdata/local", "/appdata/local/kraken-tower")]
     [InlineData(DataFolderConvention.Windows, "/home/ann", null, null)]
     [InlineData(DataFolderConvention.MacOS, "/Users/ann", null, "/Users/ann/Library/Application Support/kraken-tower")]
-    public void Other_desktops_use_their_own_per_user_folder(DataFolderConvention i_Convention, string? i_Home, string? i_LocalAppData, string? i_Expected)
+    public void OtherDesktopsUseTheirOwnPerUserFolder(DataFolderConvention i_Convention, string? i_Home, string? i_LocalAppData, string? i_Expected)
     {
         Func<string, string?> variables = name => name switch { "HOME" => i_Home, "LOCALAPPDATA" => i_LocalAppData, _ => null };
 
@@ -80,7 +80,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_second_lock_on_the_same_folder_is_refused_until_the_first_is_released()
+    public void ASecondLockOnTheSameFolderIsRefusedUntilTheFirstIsReleased()
     {
         using (var first = DataFolderLock.TryAcquire(m_Root))
         {

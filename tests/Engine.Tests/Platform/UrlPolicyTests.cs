@@ -14,7 +14,7 @@ public class UrlPolicyTests
     [InlineData(" market://details?id=com.studio.kraken ", "market://details?id=com.studio.kraken")]
     [InlineData("  http://x  ", "http://x/")]
     [InlineData("https://example.com/a page", "https://example.com/a%20page")]
-    public void Web_and_store_links_are_opened(string i_Url, string i_Opened) =>
+    public void WebAndStoreLinksAreOpened(string i_Url, string i_Opened) =>
         Assert.Equal(i_Opened, UrlPolicy.Accept(i_Url));
 
     [Theory]
@@ -31,7 +31,7 @@ public class UrlPolicyTests
     [InlineData("https:///no-host")]
     [InlineData("http://x y")]
     [InlineData("http://example.com/\nrm -rf")]
-    public void Anything_else_is_refused_with_a_log_line(string? i_Url)
+    public void AnythingElseIsRefusedWithALogLine(string? i_Url)
     {
         using var log = new LogCapture($"'{i_Url}'");
 
@@ -49,7 +49,7 @@ public class UrlPolicyTests
     [InlineData("file:///srv", false)]
     [InlineData("file://otherhost/srv/kraken-data", false)]
     [InlineData("file:///srv/kraken-data?x=1", false)]
-    public void The_one_local_link_allowed_is_the_data_folder_itself(string i_Url, bool i_Accepted)
+    public void TheOneLocalLinkAllowedIsTheDataFolderItself(string i_Url, bool i_Accepted)
     {
         using var log = new LogCapture($"'{i_Url}'");
 
@@ -62,7 +62,7 @@ public class UrlPolicyTests
     }
 
     [Fact]
-    public void Headless_platform_records_only_the_links_it_accepts()
+    public void HeadlessPlatformRecordsOnlyTheLinksItAccepts()
     {
         var platform = new HeadlessPlatform(Path.GetTempPath());
 

@@ -26,7 +26,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void A_point_straight_ahead_lands_in_the_middle_of_the_screen_at_its_distance()
+    public void APointStraightAheadLandsInTheMiddleOfTheScreenAtItsDistance()
     {
         var (_, camera) = CreateCamera(Vector3.Zero, Vector3.Zero);
 
@@ -36,7 +36,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void Screen_origin_is_bottom_left_with_y_up()
+    public void ScreenOriginIsBottomLeftWithYUp()
     {
         var (_, camera) = CreateCamera(Vector3.Zero, Vector3.Zero);
 
@@ -47,7 +47,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void The_top_edge_of_the_view_is_half_the_vertical_field_of_view_up()
+    public void TheTopEdgeOfTheViewIsHalfTheVerticalFieldOfViewUp()
     {
         var (_, camera) = CreateCamera(Vector3.Zero, Vector3.Zero);
         float top = MathF.Tan(30f * MathX.k_Deg2Rad) * 10f;
@@ -58,7 +58,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void A_point_behind_the_camera_has_negative_depth()
+    public void APointBehindTheCameraHasNegativeDepth()
     {
         var (_, camera) = CreateCamera(Vector3.Zero, Vector3.Zero);
         Assert.True(camera.WorldToScreenPoint(new Vector3(0f, 0f, -5f)).Z < 0f);
@@ -74,7 +74,7 @@ public class CameraProjectionTests
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void The_ray_through_a_projected_point_passes_through_that_point(Vector3 i_CameraPosition, Vector3 i_CameraEuler, Vector3 i_Point, bool i_Orthographic)
+    public void TheRayThroughAProjectedPointPassesThroughThatPoint(Vector3 i_CameraPosition, Vector3 i_CameraEuler, Vector3 i_Point, bool i_Orthographic)
     {
         var (_, camera) = CreateCamera(i_CameraPosition, i_CameraEuler, i_Orthographic);
         var screen = camera.WorldToScreenPoint(i_Point);
@@ -90,7 +90,7 @@ public class CameraProjectionTests
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void Screen_to_world_undoes_world_to_screen(Vector3 i_CameraPosition, Vector3 i_CameraEuler, Vector3 i_Point, bool i_Orthographic)
+    public void ScreenToWorldUndoesWorldToScreen(Vector3 i_CameraPosition, Vector3 i_CameraEuler, Vector3 i_Point, bool i_Orthographic)
     {
         var (_, camera) = CreateCamera(i_CameraPosition, i_CameraEuler, i_Orthographic);
         var back = camera.ScreenToWorldPoint(camera.WorldToScreenPoint(i_Point));
@@ -98,7 +98,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void The_ray_from_the_screen_centre_starts_on_the_near_plane_and_looks_forward()
+    public void TheRayFromTheScreenCentreStartsOnTheNearPlaneAndLooksForward()
     {
         var (_, camera) = CreateCamera(new Vector3(1f, 2f, 3f), new Vector3(0f, 90f, 0f));
 
@@ -109,7 +109,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void An_orthographic_camera_shows_its_size_above_and_below_the_centre()
+    public void AnOrthographicCameraShowsItsSizeAboveAndBelowTheCentre()
     {
         var (_, camera) = CreateCamera(Vector3.Zero, Vector3.Zero, i_Orthographic: true);
 
@@ -121,7 +121,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void Without_a_screen_service_the_camera_warns_once_and_uses_a_portrait_screen()
+    public void WithoutAScreenServiceTheCameraWarnsOnceAndUsesAPortraitScreen()
     {
         using var log = new LogCapture();
         var host = new HeadlessHost();
@@ -145,7 +145,7 @@ public class CameraProjectionTests
 
     [Theory]
     [MemberData(nameof(BadSettings))]
-    public void Impossible_camera_settings_are_refused(string i_Case, Action<Camera> i_Change)
+    public void ImpossibleCameraSettingsAreRefused(string i_Case, Action<Camera> i_Change)
     {
         var (_, camera) = CreateCamera(Vector3.Zero, Vector3.Zero);
         var error = Record.Exception(() => i_Change(camera));
@@ -153,7 +153,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void The_main_camera_is_the_tagged_one_else_the_first_drawn()
+    public void TheMainCameraIsTheTaggedOneElseTheFirstDrawn()
     {
         var host = RenderTestScene.Create();
         var scene = host.Scene;

@@ -22,7 +22,7 @@ public class DecalSystemTests
     }
 
     [Fact]
-    public void A_full_ring_replaces_its_oldest_mark()
+    public void AFullRingReplacesItsOldestMark()
     {
         var (_, decals) = Create(3, 0f, 0f);
         for (int i = 0; i < 4; i++) decals.Add(new Vector3(i, 0f, 0f), -Vector3.UnitZ, 1f);
@@ -35,7 +35,7 @@ public class DecalSystemTests
     }
 
     [Fact]
-    public void A_mark_lies_across_its_normal_lifted_off_the_surface()
+    public void AMarkLiesAcrossItsNormalLiftedOffTheSurface()
     {
         var (_, decals) = Create(4, 0f, 0f);
         decals.SurfaceOffset = 0.05f;
@@ -51,7 +51,7 @@ public class DecalSystemTests
     }
 
     [Fact]
-    public void Marks_fade_over_their_last_seconds_then_go()
+    public void MarksFadeOverTheirLastSecondsThenGo()
     {
         var (host, decals) = Create(4, 2f, 1f);
         decals.Add(Vector3.Zero, Vector3.UnitY, 1f, i_Color: Color.Red);
@@ -66,7 +66,7 @@ public class DecalSystemTests
     }
 
     [Fact]
-    public void Without_a_lifetime_marks_stay_until_replaced()
+    public void WithoutALifetimeMarksStayUntilReplaced()
     {
         var (host, decals) = Create(2, 0f, 1f);
         decals.Add(Vector3.Zero, Vector3.UnitY, 1f);
@@ -78,7 +78,7 @@ public class DecalSystemTests
     }
 
     [Fact]
-    public void A_mark_needs_a_normal()
+    public void AMarkNeedsANormal()
     {
         var (_, decals) = Create(2, 0f, 0f);
         Assert.Throws<ArgumentException>(() => decals.Add(Vector3.Zero, Vector3.Zero, 1f));

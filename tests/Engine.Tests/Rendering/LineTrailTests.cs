@@ -32,7 +32,7 @@ public class LineTrailTests
     }
 
     [Fact]
-    public void Points_are_recorded_once_the_object_has_moved_far_enough()
+    public void PointsAreRecordedOnceTheObjectHasMovedFarEnough()
     {
         var (host, trail) = Create();
 
@@ -45,7 +45,7 @@ public class LineTrailTests
     }
 
     [Fact]
-    public void Points_expire_after_their_lifetime_and_age_from_new_to_old()
+    public void PointsExpireAfterTheirLifetimeAndAgeFromNewToOld()
     {
         var (host, trail) = Create();
         MoveEachFrame(host, trail, Vector3.UnitX, 3);
@@ -59,7 +59,7 @@ public class LineTrailTests
     }
 
     [Fact]
-    public void A_full_trail_drops_its_oldest_point()
+    public void AFullTrailDropsItsOldestPoint()
     {
         var (host, trail) = Create(t =>
         {
@@ -75,7 +75,7 @@ public class LineTrailTests
     }
 
     [Fact]
-    public void Enabling_again_starts_an_empty_trail()
+    public void EnablingAgainStartsAnEmptyTrail()
     {
         var (host, trail) = Create(t => t.PointLifetime = 100f);
         MoveEachFrame(host, trail, Vector3.UnitX, 3);
@@ -90,7 +90,7 @@ public class LineTrailTests
     }
 
     [Fact]
-    public void Reading_past_the_points_is_refused()
+    public void ReadingPastThePointsIsRefused()
     {
         var (_, trail) = Create();
         Assert.Throws<ArgumentOutOfRangeException>(() => trail.GetPoint(0));

@@ -7,7 +7,7 @@ namespace Engine.Tests.Rendering;
 public class MaterialTests
 {
     [Fact]
-    public void A_new_material_has_the_toon_defaults()
+    public void ANewMaterialHasTheToonDefaults()
     {
         var material = new Material();
         Assert.Equal(Color.White, material.GetColor("_AlbedoColor"));
@@ -20,7 +20,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void Properties_read_back_by_name_and_by_id()
+    public void PropertiesReadBackByNameAndById()
     {
         var material = new Material();
         var texture = ProceduralTextures.Solid(Color.Red);
@@ -35,7 +35,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void Main_texture_is_the_albedo_texture_under_either_name()
+    public void MainTextureIsTheAlbedoTextureUnderEitherName()
     {
         var material = new Material();
         var texture = ProceduralTextures.Solid(Color.Blue);
@@ -47,7 +47,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void Unknown_properties_read_as_empty()
+    public void UnknownPropertiesReadAsEmpty()
     {
         var material = new Material();
         Assert.False(material.HasProperty("_Nothing"));
@@ -57,7 +57,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void Keywords_switch_on_and_off()
+    public void KeywordsSwitchOnAndOff()
     {
         var material = new Material();
         material.EnableKeyword("_EMISSION");
@@ -67,7 +67,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void Texture_offset_and_scale_are_independent()
+    public void TextureOffsetAndScaleAreIndependent()
     {
         var material = new Material();
         material.SetTextureScale("_MainTex", new Vector2(2f, 3f));
@@ -79,7 +79,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void A_clone_changes_without_touching_its_source()
+    public void ACloneChangesWithoutTouchingItsSource()
     {
         var texture = ProceduralTextures.Solid(Color.White);
         var source = new Material("skin") { Blend = MaterialBlend.Alpha, MainTexture = texture };
@@ -98,14 +98,14 @@ public class MaterialTests
     }
 
     [Fact]
-    public void Non_finite_numbers_are_refused()
+    public void NonFiniteNumbersAreRefused()
     {
         var material = new Material();
         Assert.Throws<ArgumentOutOfRangeException>(() => material.SetFloat("_Desaturate", float.NaN));
     }
 
     [Fact]
-    public void A_renderer_copies_the_shared_material_the_first_time_its_own_is_read()
+    public void ARendererCopiesTheSharedMaterialTheFirstTimeItsOwnIsRead()
     {
         var shared = new Material("shared");
         MeshRenderer first = null!, second = null!;
@@ -131,7 +131,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void Assigning_a_shared_material_again_drops_the_renderers_copy()
+    public void AssigningASharedMaterialAgainDropsTheRenderersCopy()
     {
         var host = RenderTestScene.Create();
         var renderer = host.Scene.CreateObject("a").AddComponent<MeshRenderer>();

@@ -21,7 +21,7 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Shapes_have_the_expected_counts_and_size(string i_Name, MeshData i_Mesh, int i_Vertices, int i_Triangles, Vector3 i_Size)
+    public void ShapesHaveTheExpectedCountsAndSize(string i_Name, MeshData i_Mesh, int i_Vertices, int i_Triangles, Vector3 i_Size)
     {
         Assert.Equal(i_Vertices, i_Mesh.VertexCount);
         Assert.Equal(i_Triangles, i_Mesh.TriangleCount);
@@ -41,14 +41,14 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(AllShapes))]
-    public void Shapes_have_unit_normals_and_faces_wound_outward(MeshData i_Mesh)
+    public void ShapesHaveUnitNormalsAndFacesWoundOutward(MeshData i_Mesh)
     {
         foreach (var normal in i_Mesh.Normals) Assert.InRange(normal.Length(), 0.999f, 1.001f);
         AssertWoundOutward(i_Mesh, i_Mesh.Name);
     }
 
     [Fact]
-    public void Closed_shapes_face_away_from_their_centre()
+    public void ClosedShapesFaceAwayFromTheirCentre()
     {
         foreach (var mesh in new[] { MeshBuilder.Box(1f), MeshBuilder.Sphere(), MeshBuilder.Cylinder(), MeshBuilder.Capsule() })
         {
@@ -64,7 +64,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Tapered_tube_gives_each_segment_its_bone_and_joints_to_the_next_bone()
+    public void TaperedTubeGivesEachSegmentItsBoneAndJointsToTheNextBone()
     {
         const float k_Length = 8f;
         const int k_Segments = 4;
@@ -85,7 +85,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Tapered_tube_narrows_from_base_to_tip()
+    public void TaperedTubeNarrowsFromBaseToTip()
     {
         var tube = MeshBuilder.TaperedTube(10f, 2f, 0.5f, 5, i_Sides: 8, i_RingsPerSegment: 1);
         float RadiusAt(float i_Z)
@@ -102,7 +102,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Merge_places_tints_and_concatenates_its_parts()
+    public void MergePlacesTintsAndConcatenatesItsParts()
     {
         var box = MeshBuilder.Box(1f);
         var sphere = MeshBuilder.Sphere(0.5f);
@@ -125,7 +125,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Merge_keeps_faces_outward_under_a_mirroring_transform()
+    public void MergeKeepsFacesOutwardUnderAMirroringTransform()
     {
         var mirrored = MeshBuilder.Merge([new MeshPart(MeshBuilder.Box(1f), Matrix4x4.CreateScale(-1f, 1f, 1f))]);
         foreach (var normal in mirrored.Normals) Assert.InRange(normal.Length(), 0.999f, 1.001f);
@@ -133,7 +133,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Faceted_gives_each_triangle_its_own_vertices_and_face_normal()
+    public void FacetedGivesEachTriangleItsOwnVerticesAndFaceNormal()
     {
         var sphere = MeshBuilder.Sphere(1f, 8, 4);
         var faceted = MeshBuilder.Faceted(sphere);
@@ -149,7 +149,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Faceted_keeps_the_bones_of_a_skinned_mesh()
+    public void FacetedKeepsTheBonesOfASkinnedMesh()
     {
         var tube = MeshBuilder.TaperedTube(4f, 1f, 0.5f, 2);
         var faceted = MeshBuilder.Faceted(tube);
@@ -158,7 +158,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Mesh_edits_take_effect_through_MarkChanged()
+    public void MeshEditsTakeEffectThroughMarkChanged()
     {
         var mesh = MeshBuilder.Box(1f);
         int version = mesh.Version;
@@ -171,7 +171,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Clone_is_a_separate_mesh_with_the_same_geometry()
+    public void CloneIsASeparateMeshWithTheSameGeometry()
     {
         var original = MeshBuilder.Box(1f);
         var copy = original.Clone();
@@ -196,7 +196,7 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(BadInputs))]
-    public void Bad_shapes_are_refused(string i_Case, Func<MeshData> i_Build)
+    public void BadShapesAreRefused(string i_Case, Func<MeshData> i_Build)
     {
         var error = Record.Exception(() => i_Build());
         Assert.True(error is ArgumentException, $"{i_Case}: expected an argument error, got {error?.GetType().Name ?? "none"}");

@@ -31,7 +31,7 @@ public class ParticleSystemTests
     [InlineData(8f, 3, 3)]
     [InlineData(4f, 16, 8)]
     [InlineData(0f, 16, 0)]
-    public void The_steady_rate_gives_birth_by_the_second(float i_Rate, int i_Frames, int i_Expected)
+    public void TheSteadyRateGivesBirthByTheSecond(float i_Rate, int i_Frames, int i_Expected)
     {
         var (host, system) = CreateSystem(s => s.EmissionRate = i_Rate);
 
@@ -41,7 +41,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_burst_at_the_start_fires_once_on_the_first_frame()
+    public void ABurstAtTheStartFiresOnceOnTheFirstFrame()
     {
         var (host, system) = CreateSystem(s => s.AddBurst(0f, 30));
 
@@ -52,7 +52,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_looping_cycle_repeats_its_bursts()
+    public void ALoopingCycleRepeatsItsBursts()
     {
         var (host, system) = CreateSystem(s =>
         {
@@ -69,7 +69,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Particles_die_when_their_lifetime_is_up()
+    public void ParticlesDieWhenTheirLifetimeIsUp()
     {
         var (host, system) = CreateSystem(s => s.StartLifetime = 1f);
         system.Emit(5);
@@ -81,7 +81,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Births_beyond_capacity_are_dropped()
+    public void BirthsBeyondCapacityAreDropped()
     {
         var (host, system) = CreateSystem(s =>
         {
@@ -95,7 +95,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Lowering_the_capacity_keeps_the_particles_that_fit()
+    public void LoweringTheCapacityKeepsTheParticlesThatFit()
     {
         var (_, system) = CreateSystem(s => s.MaxParticles = 100);
         Assert.Equal(80, system.Emit(80));
@@ -111,7 +111,7 @@ public class ParticleSystemTests
     [InlineData(12, 5, 5)]
     [InlineData(12, 40, 12)]
     [InlineData(1, 3, 1)]
-    public void A_system_never_switched_on_emits_up_to_its_capacity_and_keeps_them_when_it_grows(int i_Capacity, int i_Asked, int i_Born)
+    public void ASystemNeverSwitchedOnEmitsUpToItsCapacityAndKeepsThemWhenItGrows(int i_Capacity, int i_Asked, int i_Born)
     {
         var host = RenderTestScene.Create(_ => { });
         host.Start();
@@ -127,7 +127,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_one_shot_cycle_stops_emitting_then_stops_playing_when_its_particles_are_gone()
+    public void AOneShotCycleStopsEmittingThenStopsPlayingWhenItsParticlesAreGone()
     {
         var (host, system) = CreateSystem(s =>
         {
@@ -151,7 +151,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Stop_lets_live_particles_play_out_and_Stop_with_clear_removes_them()
+    public void StopLetsLiveParticlesPlayOutAndStopWithClearRemovesThem()
     {
         var (host, system) = CreateSystem(s =>
         {
@@ -175,7 +175,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Simulate_moves_only_by_hand_and_a_restart_begins_the_cycle_again()
+    public void SimulateMovesOnlyByHandAndARestartBeginsTheCycleAgain()
     {
         var (host, system) = CreateSystem(s =>
         {
@@ -202,7 +202,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Simulate_drives_the_systems_below_it_too()
+    public void SimulateDrivesTheSystemsBelowItToo()
     {
         ParticleSystem parent = null!, child = null!;
         var host = RenderTestScene.Create(scene =>
@@ -224,7 +224,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Play_resumes_a_paused_system_where_it_was()
+    public void PlayResumesAPausedSystemWhereItWas()
     {
         var (host, system) = CreateSystem(s => s.EmissionRate = 8f);
         host.Step(2, k_Frame);
@@ -240,7 +240,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void On_fixed_steps_a_system_keeps_the_physics_clock()
+    public void OnFixedStepsASystemKeepsThePhysicsClock()
     {
         var (host, system) = CreateSystem(s =>
         {
@@ -255,7 +255,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void In_world_space_particles_stay_behind_when_the_emitter_moves()
+    public void InWorldSpaceParticlesStayBehindWhenTheEmitterMoves()
     {
         var (host, system) = CreateSystem(s => s.ShapeRadius = 0f);
         system.Transform.Position = new Vector3(1f, 2f, 3f);
@@ -268,7 +268,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void In_local_space_particles_are_kept_relative_to_the_emitter()
+    public void InLocalSpaceParticlesAreKeptRelativeToTheEmitter()
     {
         var (host, system) = CreateSystem(s =>
         {
@@ -283,7 +283,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Gravity_pulls_particles_down()
+    public void GravityPullsParticlesDown()
     {
         var (host, system) = CreateSystem(s => s.GravityModifier = 2f);
         system.Emit(1);
@@ -294,7 +294,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Size_and_colour_move_toward_their_end_values_over_life()
+    public void SizeAndColourMoveTowardTheirEndValuesOverLife()
     {
         var (host, system) = CreateSystem(s =>
         {
@@ -314,7 +314,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Cone_particles_leave_within_the_cone_around_up()
+    public void ConeParticlesLeaveWithinTheConeAroundUp()
     {
         var (host, system) = CreateSystem(s =>
         {
@@ -335,7 +335,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Sphere_particles_are_born_inside_the_ball_and_leave_outward()
+    public void SphereParticlesAreBornInsideTheBallAndLeaveOutward()
     {
         var (_, system) = CreateSystem(s =>
         {
@@ -353,7 +353,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Enabling_again_replays_a_system_from_the_start()
+    public void EnablingAgainReplaysASystemFromTheStart()
     {
         var (host, system) = CreateSystem(s => s.AddBurst(0f, 5));
         host.Step(3, k_Frame);
@@ -367,7 +367,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void The_same_seed_gives_the_same_particles()
+    public void TheSameSeedGivesTheSameParticles()
     {
         var (_, a) = CreateSystem(s => s.StartSpeed = new FloatRange(1f, 5f));
         var (_, b) = CreateSystem(s => s.StartSpeed = new FloatRange(1f, 5f));
@@ -380,7 +380,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Unseeded_systems_take_their_seeds_from_the_scene_so_a_rebuilt_scene_replays_them_and_neighbours_differ()
+    public void UnseededSystemsTakeTheirSeedsFromTheSceneSoARebuiltSceneReplaysThemAndNeighboursDiffer()
     {
         static (ParticleSystem, ParticleSystem) Build()
         {
@@ -412,7 +412,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Simulating_a_full_system_allocates_nothing()
+    public void SimulatingAFullSystemAllocatesNothing()
     {
         var (_, system) = CreateSystem(s =>
         {
@@ -436,7 +436,7 @@ public class ParticleSystemTests
     [Theory]
     [InlineData(0)]
     [InlineData(-3)]
-    public void A_capacity_below_one_is_refused(int i_Capacity)
+    public void ACapacityBelowOneIsRefused(int i_Capacity)
     {
         var (_, system) = CreateSystem(_ => { });
         Assert.Throws<ArgumentOutOfRangeException>(() => system.MaxParticles = i_Capacity);

@@ -7,7 +7,7 @@ namespace Engine.Tests.Rendering;
 public class RenderWorldTests
 {
     [Fact]
-    public void Components_are_listed_only_while_active_and_enabled()
+    public void ComponentsAreListedOnlyWhileActiveAndEnabled()
     {
         var host = RenderTestScene.Create();
         var scene = host.Scene;
@@ -35,7 +35,7 @@ public class RenderWorldTests
     }
 
     [Fact]
-    public void A_destroyed_renderer_leaves_the_list()
+    public void ADestroyedRendererLeavesTheList()
     {
         var host = RenderTestScene.Create();
         var renderer = host.Scene.CreateObject("gone").AddComponent<MeshRenderer>();
@@ -48,7 +48,7 @@ public class RenderWorldTests
     }
 
     [Fact]
-    public void Visible_needs_a_mesh_and_an_enabled_renderer()
+    public void VisibleNeedsAMeshAndAnEnabledRenderer()
     {
         var host = RenderTestScene.Create();
         var renderer = host.Scene.CreateObject("thing").AddComponent<MeshRenderer>();
@@ -62,7 +62,7 @@ public class RenderWorldTests
     }
 
     [Fact]
-    public void World_bounds_follow_the_transform()
+    public void WorldBoundsFollowTheTransform()
     {
         var host = RenderTestScene.Create();
         var renderer = host.Scene.CreateObject("column").AddComponent<MeshRenderer>();
@@ -77,7 +77,7 @@ public class RenderWorldTests
     }
 
     [Fact]
-    public void Skinned_vertices_follow_their_bones_and_rest_without_them()
+    public void SkinnedVerticesFollowTheirBonesAndRestWithoutThem()
     {
         var host = RenderTestScene.Create();
         var scene = host.Scene;
@@ -104,7 +104,7 @@ public class RenderWorldTests
     }
 
     [Fact]
-    public void Bounds_of_a_rotated_box_hold_all_its_corners()
+    public void BoundsOfARotatedBoxHoldAllItsCorners()
     {
         var box = new Bounds(new Vector3(-1f, -2f, -3f), new Vector3(1f, 2f, 3f));
         var matrix = Matrix4x4.CreateFromYawPitchRoll(0.3f, 0.7f, -0.2f) * Matrix4x4.CreateTranslation(5f, 0f, 0f);

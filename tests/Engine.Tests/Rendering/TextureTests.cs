@@ -6,7 +6,7 @@ namespace Engine.Tests.Rendering;
 public class TextureTests
 {
     [Fact]
-    public void Pixels_read_back_as_written_to_the_nearest_byte()
+    public void PixelsReadBackAsWrittenToTheNearestByte()
     {
         var texture = new Texture(4, 2);
         var color = new Color(0.2f, 0.4f, 0.6f, 0.8f);
@@ -21,7 +21,7 @@ public class TextureTests
     }
 
     [Fact]
-    public void Apply_bumps_the_version_so_the_backend_uploads_again()
+    public void ApplyBumpsTheVersionSoTheBackendUploadsAgain()
     {
         var texture = new Texture(2, 2);
         int before = texture.Version;
@@ -34,14 +34,14 @@ public class TextureTests
     [InlineData(-1, 0)]
     [InlineData(0, 2)]
     [InlineData(4, 0)]
-    public void Pixels_outside_the_image_are_refused(int i_X, int i_Y)
+    public void PixelsOutsideTheImageAreRefused(int i_X, int i_Y)
     {
         var texture = new Texture(4, 2);
         Assert.Throws<ArgumentOutOfRangeException>(() => texture.SetPixel(i_X, i_Y, Color.White));
     }
 
     [Fact]
-    public void A_checker_alternates_its_colours_cell_by_cell()
+    public void ACheckerAlternatesItsColoursCellByCell()
     {
         var texture = ProceduralTextures.Checker(8, 4, Color.White, Color.Black);
         Assert.Equal(Color.White, texture.GetPixel(0, 0));
@@ -52,7 +52,7 @@ public class TextureTests
     }
 
     [Fact]
-    public void A_soft_dot_is_solid_in_the_middle_and_clear_at_the_corners()
+    public void ASoftDotIsSolidInTheMiddleAndClearAtTheCorners()
     {
         var dot = ProceduralTextures.SoftDot(32);
         Assert.Equal(1f, dot.GetPixel(16, 16).A, 2);
@@ -61,7 +61,7 @@ public class TextureTests
     }
 
     [Fact]
-    public void A_ring_is_clear_in_the_middle_and_solid_on_its_band()
+    public void ARingIsClearInTheMiddleAndSolidOnItsBand()
     {
         var ring = ProceduralTextures.Ring(64, 0.25f);
         Assert.Equal(0f, ring.GetPixel(32, 32).A);

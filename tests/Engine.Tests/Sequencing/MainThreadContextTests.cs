@@ -30,7 +30,7 @@ public class MainThreadContextTests
     }
 
     [Fact]
-    public void Wall_clock_waits_resume_on_the_main_thread_in_virtual_time()
+    public void WallClockWaitsResumeOnTheMainThreadInVirtualTime()
     {
         var (host, owner) = Setup();
         host.Scene.Time.TimeScale = 0f; // wall-clock waits ignore the time scale
@@ -45,7 +45,7 @@ public class MainThreadContextTests
     }
 
     [Fact]
-    public void A_continuation_from_an_earlier_attempt_does_nothing()
+    public void AContinuationFromAnEarlierAttemptDoesNothing()
     {
         var (host, owner) = Setup();
         using (host.Scene.MainThread.Enter()) owner.WaitThenAct(100);
@@ -57,7 +57,7 @@ public class MainThreadContextTests
     }
 
     [Fact]
-    public void Items_posted_from_other_threads_run_on_the_main_thread_in_posting_order()
+    public void ItemsPostedFromOtherThreadsRunOnTheMainThreadInPostingOrder()
     {
         var (host, _) = Setup();
         var order = new List<int>();
@@ -85,7 +85,7 @@ public class MainThreadContextTests
     }
 
     [Fact]
-    public void Delayed_items_wait_for_their_real_time_due()
+    public void DelayedItemsWaitForTheirRealTimeDue()
     {
         var (host, _) = Setup();
         var ran = new List<string>();
@@ -102,7 +102,7 @@ public class MainThreadContextTests
     }
 
     [Fact]
-    public void A_posted_action_that_throws_is_logged_and_the_rest_still_run()
+    public void APostedActionThatThrowsIsLoggedAndTheRestStillRun()
     {
         var (host, _) = Setup();
         var ran = new List<string>();

@@ -21,7 +21,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Waits_in_scaled_game_time()
+    public void WaitsInScaledGameTime()
     {
         var (host, owner) = Setup();
         IEnumerator Routine()
@@ -41,7 +41,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Realtime_waits_ignore_the_time_scale()
+    public void RealtimeWaitsIgnoreTheTimeScale()
     {
         var (host, owner) = Setup();
         IEnumerator Routine()
@@ -58,7 +58,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Yielding_null_waits_exactly_one_frame_and_end_of_frame_resumes_the_same_frame()
+    public void YieldingNullWaitsExactlyOneFrameAndEndOfFrameResumesTheSameFrame()
     {
         var (host, owner) = Setup();
         IEnumerator Routine()
@@ -76,7 +76,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Nested_routines_run_to_their_end_before_the_outer_one_resumes()
+    public void NestedRoutinesRunToTheirEndBeforeTheOuterOneResumes()
     {
         var (host, owner) = Setup();
         IEnumerator Inner()
@@ -97,7 +97,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Sequences_stop_when_their_owner_is_disabled()
+    public void SequencesStopWhenTheirOwnerIsDisabled()
     {
         var (host, owner) = Setup();
         IEnumerator Routine()
@@ -121,7 +121,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_throwing_sequence_ends_without_stopping_the_frame()
+    public void AThrowingSequenceEndsWithoutStoppingTheFrame()
     {
         var (host, owner) = Setup();
         IEnumerator Broken()

@@ -21,7 +21,7 @@ public class FixedStepTests
     [InlineData(0.02f, 1f, 50)]
     [InlineData(0.004f, 1f, 250)]
     [InlineData(0f, 1f, 0)]
-    public void Fixed_steps_per_second_follow_the_step(float i_Step, float i_Seconds, int i_ExpectedSteps)
+    public void FixedStepsPerSecondFollowTheStep(float i_Step, float i_Seconds, int i_ExpectedSteps)
     {
         var host = new HeadlessHost();
         var counter = host.Scene.CreateObject("counter").AddComponent<StepCounter>();
@@ -34,7 +34,7 @@ public class FixedStepTests
     }
 
     [Fact]
-    public void A_long_stall_adds_at_most_a_third_of_a_second_of_game_time()
+    public void ALongStallAddsAtMostAThirdOfASecondOfGameTime()
     {
         var host = new HeadlessHost();
         var counter = host.Scene.CreateObject("counter").AddComponent<StepCounter>();
@@ -48,7 +48,7 @@ public class FixedStepTests
     }
 
     [Fact]
-    public void Time_scale_scales_game_time_but_not_unscaled_time()
+    public void TimeScaleScalesGameTimeButNotUnscaledTime()
     {
         var host = new HeadlessHost();
         host.Scene.Time.TimeScale = 0.2f;
@@ -60,7 +60,7 @@ public class FixedStepTests
     }
 
     [Fact]
-    public void Unfreezing_the_step_does_not_run_a_burst_of_saved_up_steps()
+    public void UnfreezingTheStepDoesNotRunABurstOfSavedUpSteps()
     {
         var host = new HeadlessHost();
         var counter = host.Scene.CreateObject("counter").AddComponent<StepCounter>();
@@ -74,7 +74,7 @@ public class FixedStepTests
     }
 
     [Fact]
-    public void Time_since_level_load_counts_from_the_mark()
+    public void TimeSinceLevelLoadCountsFromTheMark()
     {
         var host = new HeadlessHost();
         host.Step(30);
@@ -88,7 +88,7 @@ public class FixedStepTests
     [InlineData(-1f)]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void Bad_time_settings_are_refused(float i_Value)
+    public void BadTimeSettingsAreRefused(float i_Value)
     {
         var time = new HeadlessHost().Scene.Time;
         Assert.Throws<ArgumentOutOfRangeException>(() => time.TimeScale = i_Value);

@@ -14,7 +14,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Every_ease_starts_at_zero_and_ends_at_one(Ease i_Ease)
+    public void EveryEaseStartsAtZeroAndEndsAtOne(Ease i_Ease)
     {
         Assert.Equal(0f, Easing.Evaluate(i_Ease, 0f), 5);
         Assert.Equal(1f, Easing.Evaluate(i_Ease, 1f), 5);
@@ -22,7 +22,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Every_ease_is_continuous_near_its_ends(Ease i_Ease)
+    public void EveryEaseIsContinuousNearItsEnds(Ease i_Ease)
     {
         // A jump at either end shows up as a visible pop when a tween starts or lands.
         Assert.InRange(Easing.Evaluate(i_Ease, 1e-6f), -0.01f, 0.01f);
@@ -31,7 +31,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Progress_outside_zero_to_one_is_held_at_the_ends(Ease i_Ease)
+    public void ProgressOutsideZeroToOneIsHeldAtTheEnds(Ease i_Ease)
     {
         Assert.Equal(0f, Easing.Evaluate(i_Ease, -0.5f));
         Assert.Equal(1f, Easing.Evaluate(i_Ease, 1.5f));
@@ -50,7 +50,7 @@ public class EasingTests
     [InlineData(Ease.OutSine, 0.5f, 0.70711f)]
     [InlineData(Ease.InExpo, 0.5f, 0.03125f)]
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
-    public void Known_values_in_the_middle(Ease i_Ease, float i_T, float i_Expected) =>
+    public void KnownValuesInTheMiddle(Ease i_Ease, float i_T, float i_Expected) =>
         Assert.Equal(i_Expected, Easing.Evaluate(i_Ease, i_T), 4);
 
     [Theory]
@@ -64,14 +64,14 @@ public class EasingTests
     [InlineData(Ease.InOutBack)]
     [InlineData(Ease.InOutElastic)]
     [InlineData(Ease.InOutBounce)]
-    public void In_out_eases_are_half_way_at_half_time_and_point_symmetric(Ease i_Ease)
+    public void InOutEasesAreHalfWayAtHalfTimeAndPointSymmetric(Ease i_Ease)
     {
         Assert.Equal(0.5f, Easing.Evaluate(i_Ease, 0.5f), 4);
         Assert.Equal(1f - Easing.Evaluate(i_Ease, 0.2f), Easing.Evaluate(i_Ease, 0.8f), 4);
     }
 
     [Fact]
-    public void Back_eases_overshoot_and_in_eases_mirror_out_eases()
+    public void BackEasesOvershootAndInEasesMirrorOutEases()
     {
         Assert.True(Easing.Evaluate(Ease.OutBack, 0.7f) > 1f, "OutBack should pass its end before settling");
         Assert.True(Easing.Evaluate(Ease.InBack, 0.3f) < 0f, "InBack should pull back before leaving");
@@ -79,7 +79,7 @@ public class EasingTests
     }
 
     [Fact]
-    public void A_curve_eases_over_its_own_key_span()
+    public void ACurveEasesOverItsOwnKeySpan()
     {
         // Authored over 0..2 seconds: progress 0.5 samples the curve at time 1.
         var curve = new Curve(new Keyframe(0f, 0f), new Keyframe(1f, 0.9f), new Keyframe(2f, 1f));

@@ -6,7 +6,7 @@ namespace Engine.Tests.Tweening;
 public class SequenceTests
 {
     [Fact]
-    public void Appended_tweens_play_one_after_another_and_joined_ones_alongside()
+    public void AppendedTweensPlayOneAfterAnotherAndJoinedOnesAlongside()
     {
         var scene = new TweenTestScene();
         var a = new Probe();
@@ -26,7 +26,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_nested_tween_starts_from_the_value_it_finds_when_its_turn_comes()
+    public void ANestedTweenStartsFromTheValueItFindsWhenItsTurnComes()
     {
         var scene = new TweenTestScene();
         var transform = scene.CreateTransform();
@@ -41,7 +41,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Insert_places_a_tween_at_a_time_and_intervals_shift_the_timeline()
+    public void InsertPlacesATweenAtATimeAndIntervalsShiftTheTimeline()
     {
         var scene = new TweenTestScene();
         var a = new Probe();
@@ -67,7 +67,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Callbacks_and_completions_run_in_timeline_order()
+    public void CallbacksAndCompletionsRunInTimelineOrder()
     {
         var scene = new TweenTestScene();
         var tweens = scene.Tweens;
@@ -86,7 +86,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Completing_a_sequence_runs_what_is_left_in_order()
+    public void CompletingASequenceRunsWhatIsLeftInOrder()
     {
         var scene = new TweenTestScene();
         var tweens = scene.Tweens;
@@ -105,7 +105,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Killing_a_sequence_stops_its_tweens_without_their_callbacks()
+    public void KillingASequenceStopsItsTweensWithoutTheirCallbacks()
     {
         var scene = new TweenTestScene();
         var tweens = scene.Tweens;
@@ -124,7 +124,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Restart_loops_put_the_children_back_at_their_start()
+    public void RestartLoopsPutTheChildrenBackAtTheirStart()
     {
         var scene = new TweenTestScene();
         var transform = scene.CreateTransform();
@@ -146,7 +146,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_yoyo_sequence_plays_back_to_its_start()
+    public void AYoyoSequencePlaysBackToItsStart()
     {
         var scene = new TweenTestScene();
         var a = new Probe();
@@ -164,7 +164,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_sequence_cannot_change_once_it_plays_and_refuses_bad_children()
+    public void ASequenceCannotChangeOnceItPlaysAndRefusesBadChildren()
     {
         var scene = new TweenTestScene();
         var tweens = scene.Tweens;
@@ -185,7 +185,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_sequence_child_whose_object_was_destroyed_is_skipped_silently()
+    public void ASequenceChildWhoseObjectWasDestroyedIsSkippedSilently()
     {
         var scene = new TweenTestScene();
         var doomed = scene.CreateTransform("doomed");

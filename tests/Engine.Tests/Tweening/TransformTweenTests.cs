@@ -13,7 +13,7 @@ public class TransformTweenTests
         Assert.True(MathX.Angle(i_Expected, i_Actual) < 0.1f, $"expected {MathX.ToEuler(i_Expected)}, got {MathX.ToEuler(i_Actual)}");
 
     [Fact]
-    public void Move_to_works_in_world_space_and_local_move_in_the_parents()
+    public void MoveToWorksInWorldSpaceAndLocalMoveInTheParents()
     {
         var scene = new TweenTestScene();
         var parent = scene.CreateTransform("parent");
@@ -30,7 +30,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void Move_by_is_relative_to_where_the_object_is_when_the_tween_starts()
+    public void MoveByIsRelativeToWhereTheObjectIsWhenTheTweenStarts()
     {
         var scene = new TweenTestScene();
         var transform = scene.CreateTransform();
@@ -43,7 +43,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void Scale_to_reaches_its_end_through_an_overshooting_ease()
+    public void ScaleToReachesItsEndThroughAnOvershootingEase()
     {
         var scene = new TweenTestScene();
         var transform = scene.CreateTransform();
@@ -58,7 +58,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void Rotate_to_takes_the_short_way_to_euler_angles()
+    public void RotateToTakesTheShortWayToEulerAngles()
     {
         var scene = new TweenTestScene();
         var transform = scene.CreateTransform();
@@ -73,7 +73,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void Local_rotate_to_turns_relative_to_the_parent()
+    public void LocalRotateToTurnsRelativeToTheParent()
     {
         var scene = new TweenTestScene();
         var parent = scene.CreateTransform("parent");
@@ -88,7 +88,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void Rotate_by_spins_a_whole_turn_about_the_local_up_axis()
+    public void RotateBySpinsAWholeTurnAboutTheLocalUpAxis()
     {
         var scene = new TweenTestScene();
         var transform = scene.CreateTransform();
@@ -104,7 +104,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void Incremental_rotate_by_keeps_turning_the_same_way()
+    public void IncrementalRotateByKeepsTurningTheSameWay()
     {
         var scene = new TweenTestScene();
         var transform = scene.CreateTransform();
@@ -121,7 +121,7 @@ public class TransformTweenTests
 
     [Theory]
     [MemberData(nameof(Punches))]
-    public void A_punch_swings_out_and_returns_to_where_it_started(string i_Kind)
+    public void APunchSwingsOutAndReturnsToWhereItStarted(string i_Kind)
     {
         var scene = new TweenTestScene();
         var transform = scene.CreateTransform();
@@ -151,7 +151,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void A_punch_peaks_near_its_strength_and_swings_back_by_its_elasticity()
+    public void APunchPeaksNearItsStrengthAndSwingsBackByItsElasticity()
     {
         var scene = new TweenTestScene();
         var transform = scene.CreateTransform();
@@ -169,7 +169,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void A_shake_stays_within_its_strength_and_ends_where_it_started()
+    public void AShakeStaysWithinItsStrengthAndEndsWhereItStarted()
     {
         var scene = new TweenTestScene();
         var transform = scene.CreateTransform();
@@ -192,7 +192,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void Shakes_replay_exactly_from_the_same_seed()
+    public void ShakesReplayExactlyFromTheSameSeed()
     {
         var first = ShakeTrace(42);
         var again = ShakeTrace(42);
@@ -214,7 +214,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void A_jump_arcs_up_by_its_power_and_lands_on_its_end()
+    public void AJumpArcsUpByItsPowerAndLandsOnItsEnd()
     {
         var scene = new TweenTestScene();
         var transform = scene.CreateTransform();
@@ -230,7 +230,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void Two_hops_touch_down_half_way()
+    public void TwoHopsTouchDownHalfWay()
     {
         var scene = new TweenTestScene();
         var transform = scene.CreateTransform();
@@ -242,7 +242,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void A_speed_based_tween_takes_distance_over_speed()
+    public void ASpeedBasedTweenTakesDistanceOverSpeed()
     {
         var scene = new TweenTestScene();
         var transform = scene.CreateTransform();

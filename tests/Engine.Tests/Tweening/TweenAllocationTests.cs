@@ -8,7 +8,7 @@ namespace Engine.Tests.Tweening;
 public class TweenAllocationTests
 {
     [Fact]
-    public void Running_tweens_allocate_nothing_per_frame()
+    public void RunningTweensAllocateNothingPerFrame()
     {
         var scene = new TweenTestScene();
         var tweens = scene.Tweens;

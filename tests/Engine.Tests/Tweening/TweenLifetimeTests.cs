@@ -6,7 +6,7 @@ namespace Engine.Tests.Tweening;
 public class TweenLifetimeTests
 {
     [Fact]
-    public void Kill_stops_the_tween_without_completing_it()
+    public void KillStopsTheTweenWithoutCompletingIt()
     {
         var scene = new TweenTestScene();
         var probe = new Probe();
@@ -23,7 +23,7 @@ public class TweenLifetimeTests
     }
 
     [Fact]
-    public void Kill_with_complete_jumps_to_the_end_and_completes()
+    public void KillWithCompleteJumpsToTheEndAndCompletes()
     {
         var scene = new TweenTestScene();
         var probe = new Probe();
@@ -38,7 +38,7 @@ public class TweenLifetimeTests
     }
 
     [Fact]
-    public void Killing_everything_from_a_tween_callback_is_safe()
+    public void KillingEverythingFromATweenCallbackIsSafe()
     {
         var scene = new TweenTestScene();
         var first = new Probe();
@@ -60,7 +60,7 @@ public class TweenLifetimeTests
     }
 
     [Fact]
-    public void A_tween_started_from_a_callback_moves_from_the_next_update()
+    public void ATweenStartedFromACallbackMovesFromTheNextUpdate()
     {
         var scene = new TweenTestScene();
         var first = new Probe();
@@ -74,7 +74,7 @@ public class TweenLifetimeTests
     }
 
     [Fact]
-    public void Kill_all_spares_the_excluded_ids()
+    public void KillAllSparesTheExcludedIds()
     {
         var scene = new TweenTestScene();
         var tweens = scene.Tweens;
@@ -93,7 +93,7 @@ public class TweenLifetimeTests
     }
 
     [Fact]
-    public void Kill_and_queries_by_id_and_by_target()
+    public void KillAndQueriesByIdAndByTarget()
     {
         var scene = new TweenTestScene();
         var tweens = scene.Tweens;
@@ -117,7 +117,7 @@ public class TweenLifetimeTests
     }
 
     [Fact]
-    public void Is_tweening_can_ask_for_playing_tweens_only()
+    public void IsTweeningCanAskForPlayingTweensOnly()
     {
         var scene = new TweenTestScene();
         var handle = new Probe().To(scene.Tweens, 1f, 1f).SetId(5);
@@ -128,7 +128,7 @@ public class TweenLifetimeTests
     }
 
     [Fact]
-    public void A_tween_on_a_destroyed_object_is_dropped_without_callbacks()
+    public void ATweenOnADestroyedObjectIsDroppedWithoutCallbacks()
     {
         var scene = new TweenTestScene();
         var transform = scene.CreateTransform();
@@ -149,7 +149,7 @@ public class TweenLifetimeTests
     }
 
     [Fact]
-    public void A_tween_plays_on_whether_its_object_is_active_or_not()
+    public void ATweenPlaysOnWhetherItsObjectIsActiveOrNot()
     {
         var scene = new TweenTestScene();
         var transform = scene.CreateTransform();
@@ -162,7 +162,7 @@ public class TweenLifetimeTests
     }
 
     [Fact]
-    public void A_stale_handle_does_nothing_to_the_tween_that_reuses_its_object()
+    public void AStaleHandleDoesNothingToTheTweenThatReusesItsObject()
     {
         var scene = new TweenTestScene();
         var tweens = scene.Tweens;
@@ -185,7 +185,7 @@ public class TweenLifetimeTests
     }
 
     [Fact]
-    public void A_throwing_callback_is_logged_and_the_frame_goes_on()
+    public void AThrowingCallbackIsLoggedAndTheFrameGoesOn()
     {
         var scene = new TweenTestScene();
         var probe = new Probe();
@@ -202,7 +202,7 @@ public class TweenLifetimeTests
     }
 
     [Fact]
-    public void A_throwing_setter_drops_its_tween_with_a_log_line()
+    public void AThrowingSetterDropsItsTweenWithALogLine()
     {
         var scene = new TweenTestScene();
         var transform = scene.CreateTransform();
@@ -217,7 +217,7 @@ public class TweenLifetimeTests
     }
 
     [Fact]
-    public void Controlling_a_tween_inside_a_sequence_is_refused()
+    public void ControllingATweenInsideASequenceIsRefused()
     {
         var scene = new TweenTestScene();
         var probe = new Probe();

@@ -9,7 +9,7 @@ public class TweenLoopTests
     [InlineData(2, 0f)]
     [InlineData(3, 10f)]
     [InlineData(4, 0f)]
-    public void Yoyo_ends_at_the_start_after_an_even_number_of_loops(int i_Loops, float i_Expected)
+    public void YoyoEndsAtTheStartAfterAnEvenNumberOfLoops(int i_Loops, float i_Expected)
     {
         var scene = new TweenTestScene();
         var probe = new Probe();
@@ -22,7 +22,7 @@ public class TweenLoopTests
     }
 
     [Fact]
-    public void Yoyo_plays_the_way_back_in_reverse()
+    public void YoyoPlaysTheWayBackInReverse()
     {
         var scene = new TweenTestScene();
         var probe = new Probe();
@@ -35,7 +35,7 @@ public class TweenLoopTests
     }
 
     [Fact]
-    public void Incremental_loops_keep_adding_the_change()
+    public void IncrementalLoopsKeepAddingTheChange()
     {
         var scene = new TweenTestScene();
         var probe = new Probe { Value = 1f };
@@ -50,7 +50,7 @@ public class TweenLoopTests
     }
 
     [Fact]
-    public void Restart_loops_jump_back_to_the_start_each_loop()
+    public void RestartLoopsJumpBackToTheStartEachLoop()
     {
         var scene = new TweenTestScene();
         var probe = new Probe();
@@ -68,7 +68,7 @@ public class TweenLoopTests
     [InlineData(LoopType.Yoyo, 15, 0f)] // in its second (backwards) loop, which ends at the start
     [InlineData(LoopType.Yoyo, 5, 10f)]
     [InlineData(LoopType.Incremental, 25, 30f)] // third loop goes from 20 to 30
-    public void Completing_an_endless_tween_ends_at_its_current_loops_end(LoopType i_Type, int i_Frames, float i_Expected)
+    public void CompletingAnEndlessTweenEndsAtItsCurrentLoopsEnd(LoopType i_Type, int i_Frames, float i_Expected)
     {
         var scene = new TweenTestScene();
         var probe = new Probe();
@@ -84,7 +84,7 @@ public class TweenLoopTests
     }
 
     [Fact]
-    public void Completing_a_finite_looping_tween_goes_to_the_end_of_its_last_loop()
+    public void CompletingAFiniteLoopingTweenGoesToTheEndOfItsLastLoop()
     {
         var scene = new TweenTestScene();
         var probe = new Probe();
@@ -97,7 +97,7 @@ public class TweenLoopTests
     }
 
     [Fact]
-    public void Step_complete_runs_at_every_loop_end_and_complete_once()
+    public void StepCompleteRunsAtEveryLoopEndAndCompleteOnce()
     {
         var scene = new TweenTestScene();
         var probe = new Probe();
@@ -113,7 +113,7 @@ public class TweenLoopTests
     }
 
     [Fact]
-    public void A_long_frame_crosses_several_loops_at_once()
+    public void ALongFrameCrossesSeveralLoopsAtOnce()
     {
         var scene = new TweenTestScene();
         var probe = new Probe();

@@ -6,7 +6,7 @@ namespace Engine.Tests.Tweening;
 public class TweenPlaybackTests
 {
     [Fact]
-    public void A_tween_starts_from_the_value_it_finds_when_it_first_plays()
+    public void ATweenStartsFromTheValueItFindsWhenItFirstPlays()
     {
         var scene = new TweenTestScene();
         var probe = new Probe { Value = 0f };
@@ -20,7 +20,7 @@ public class TweenPlaybackTests
     }
 
     [Fact]
-    public void A_zero_length_tween_completes_on_the_next_update_not_when_made()
+    public void AZeroLengthTweenCompletesOnTheNextUpdateNotWhenMade()
     {
         var scene = new TweenTestScene();
         var probe = new Probe();
@@ -38,7 +38,7 @@ public class TweenPlaybackTests
     }
 
     [Fact]
-    public void Relative_tweens_add_to_the_start_value()
+    public void RelativeTweensAddToTheStartValue()
     {
         var scene = new TweenTestScene();
         var probe = new Probe { Value = 2f };
@@ -50,7 +50,7 @@ public class TweenPlaybackTests
     }
 
     [Fact]
-    public void Pause_holds_the_tween_and_play_resumes_it()
+    public void PauseHoldsTheTweenAndPlayResumesIt()
     {
         var scene = new TweenTestScene();
         var probe = new Probe();
@@ -70,7 +70,7 @@ public class TweenPlaybackTests
     [Theory]
     [InlineData(0.25f, false, 2.5f, 2.5f)]
     [InlineData(0.25f, true, 2.5f, 4.5f)]
-    public void Goto_jumps_to_a_time_and_pauses_unless_asked_to_play(float i_Time, bool i_AndPlay, float i_AtOnce, float i_AfterTwoFrames)
+    public void GotoJumpsToATimeAndPausesUnlessAskedToPlay(float i_Time, bool i_AndPlay, float i_AtOnce, float i_AfterTwoFrames)
     {
         var scene = new TweenTestScene();
         var probe = new Probe();
@@ -85,7 +85,7 @@ public class TweenPlaybackTests
     }
 
     [Fact]
-    public void Goto_past_the_end_completes_the_tween()
+    public void GotoPastTheEndCompletesTheTween()
     {
         var scene = new TweenTestScene();
         var probe = new Probe();
@@ -100,7 +100,7 @@ public class TweenPlaybackTests
     }
 
     [Fact]
-    public void A_kept_tween_can_be_restarted_from_its_captured_start()
+    public void AKeptTweenCanBeRestartedFromItsCapturedStart()
     {
         var scene = new TweenTestScene();
         var probe = new Probe { Value = 1f };
@@ -121,7 +121,7 @@ public class TweenPlaybackTests
     }
 
     [Fact]
-    public void Elapsed_and_duration_report_play_time()
+    public void ElapsedAndDurationReportPlayTime()
     {
         var scene = new TweenTestScene();
         var probe = new Probe();
@@ -135,7 +135,7 @@ public class TweenPlaybackTests
     }
 
     [Fact]
-    public void Bad_durations_are_logged_and_treated_as_zero()
+    public void BadDurationsAreLoggedAndTreatedAsZero()
     {
         var scene = new TweenTestScene();
         var probe = new Probe();
@@ -150,7 +150,7 @@ public class TweenPlaybackTests
     }
 
     [Fact]
-    public void Delayed_calls_wait_and_can_be_completed_early_by_id()
+    public void DelayedCallsWaitAndCanBeCompletedEarlyById()
     {
         var scene = new TweenTestScene();
         int calls = 0;
@@ -166,7 +166,7 @@ public class TweenPlaybackTests
     }
 
     [Fact]
-    public void Curve_easing_drives_progress()
+    public void CurveEasingDrivesProgress()
     {
         var scene = new TweenTestScene();
         var probe = new Probe();

@@ -9,7 +9,7 @@ public class TweenTimingTests
     [InlineData(UpdateTiming.Frame)]
     [InlineData(UpdateTiming.Late)]
     [InlineData(UpdateTiming.Fixed)]
-    public void Scaled_tweens_follow_the_time_scale_and_unscaled_ones_do_not(UpdateTiming i_Timing)
+    public void ScaledTweensFollowTheTimeScaleAndUnscaledOnesDoNot(UpdateTiming i_Timing)
     {
         var scene = new TweenTestScene();
         scene.Scene.Time.TimeScale = 0.5f;
@@ -28,7 +28,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void A_paused_game_stops_scaled_tweens_while_menu_fades_go_on()
+    public void APausedGameStopsScaledTweensWhileMenuFadesGoOn()
     {
         var scene = new TweenTestScene();
         scene.Scene.Time.TimeScale = 0f;
@@ -44,7 +44,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Fixed_tweens_move_once_per_physics_step()
+    public void FixedTweensMoveOncePerPhysicsStep()
     {
         var scene = new TweenTestScene();
         var probe = new Probe();
@@ -58,7 +58,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Frame_tweens_run_before_late_handlers_and_late_tweens_after_them()
+    public void FrameTweensRunBeforeLateHandlersAndLateTweensAfterThem()
     {
         var scene = new TweenTestScene();
         var frame = new Probe();

@@ -9,7 +9,7 @@ public class WidgetTweenTests
     private static FakeWidget CreateWidget(TweenTestScene i_Scene) => i_Scene.Scene.CreateObject("widget").AddComponent<FakeWidget>();
 
     [Fact]
-    public void Fade_colour_and_anchored_moves_reach_their_ends()
+    public void FadeColourAndAnchoredMovesReachTheirEnds()
     {
         var scene = new TweenTestScene();
         var widget = CreateWidget(scene);
@@ -25,7 +25,7 @@ public class WidgetTweenTests
     }
 
     [Fact]
-    public void A_screen_fade_that_ignores_the_time_scale_completes_while_the_game_is_paused()
+    public void AScreenFadeThatIgnoresTheTimeScaleCompletesWhileTheGameIsPaused()
     {
         var scene = new TweenTestScene();
         var widget = CreateWidget(scene);
@@ -42,7 +42,7 @@ public class WidgetTweenTests
     }
 
     [Fact]
-    public void A_gradient_tween_walks_the_gradient()
+    public void AGradientTweenWalksTheGradient()
     {
         var scene = new TweenTestScene();
         var widget = CreateWidget(scene);
@@ -56,7 +56,7 @@ public class WidgetTweenTests
     }
 
     [Fact]
-    public void Killing_a_widgets_tweens_leaves_the_others_alone()
+    public void KillingAWidgetsTweensLeavesTheOthersAlone()
     {
         var scene = new TweenTestScene();
         var first = CreateWidget(scene);

@@ -18,7 +18,7 @@ public sealed class FullDiskTests : IDisposable
     public void Dispose() => StaticState.ResetAll();
 
     [Fact]
-    public void A_full_disk_keeps_progress_pending_shows_the_notice_and_saves_it_all_once_there_is_room()
+    public void AFullDiskKeepsProgressPendingShowsTheNoticeAndSavesItAllOnceThereIsRoom()
     {
         using var disk = SmallDisk.Create();
         var options = new CommandLineOptions { DataDirectory = disk.Path, Autoplay = true, Seed = 7, Frames = 12_000 };

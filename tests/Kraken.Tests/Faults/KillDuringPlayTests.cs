@@ -20,7 +20,7 @@ public sealed class KillDuringPlayTests : IDisposable
     }
 
     [Fact]
-    public void After_each_kill_the_save_holds_the_last_completed_frame()
+    public void AfterEachKillTheSaveHoldsTheLastCompletedFrame()
     {
         var random = new Random(k_Seed);
         var lost = new List<string>();

@@ -13,7 +13,7 @@ public sealed class OneGamePerFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_second_copy_on_the_same_folder_refuses_to_start_and_leaves_the_first_ones_progress_alone()
+    public void ASecondCopyOnTheSameFolderRefusesToStartAndLeavesTheFirstOnesProgressAlone()
     {
         using var first = GameProcess.Start("--headless", "--autoplay", "--frames", "100000", "--data-dir", m_Data, "--save-trace");
         while (first.ReadLine() is { } line && !line.StartsWith("saved:", StringComparison.Ordinal)) { }
@@ -29,7 +29,7 @@ public sealed class OneGamePerFolderTests : IDisposable
     [Theory]
     [InlineData("through a file")]
     [InlineData("empty home")]
-    public void An_unusable_data_folder_ends_with_exit_code_1_and_never_falls_back_to_a_shared_folder(string i_Case)
+    public void AnUnusableDataFolderEndsWithExitCode1AndNeverFallsBackToASharedFolder(string i_Case)
     {
         string blocker = Path.Combine(m_Data, "a-file");
         File.WriteAllText(blocker, "");

@@ -8,7 +8,7 @@ namespace Kraken.Tests.Faults;
 public sealed class TopLevelHandlerTests
 {
     [Fact]
-    public void An_unexpected_exception_is_logged_with_its_stack_and_exits_with_code_1()
+    public void AnUnexpectedExceptionIsLoggedWithItsStackAndExitsWithCode1()
     {
         using var log = new LogCapture("layout list", LogLevel.Error);
         int exitCode = TopLevelHandler.Run(static () => throw new NullReferenceException("a layout list entry was null"));
@@ -20,7 +20,7 @@ public sealed class TopLevelHandlerTests
     }
 
     [Fact]
-    public void A_program_that_ends_normally_keeps_its_exit_code()
+    public void AProgramThatEndsNormallyKeepsItsExitCode()
     {
         Assert.Equal(2, TopLevelHandler.Run(static () => 2));
     }

@@ -22,7 +22,7 @@ public sealed class UnopenableSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_save_locked_by_another_program_stops_the_game_with_exit_code_1()
+    public void ASaveLockedByAnotherProgramStopsTheGameWithExitCode1()
     {
         using (var store = new SqlitePreferenceStore(m_Data))
         {

@@ -26,7 +26,7 @@ public sealed class WonRewardTests : IDisposable
     }
 
     [Fact]
-    public void A_run_stopped_on_the_results_screen_keeps_the_reward_owed_and_the_next_launch_pays_it()
+    public void ARunStoppedOnTheResultsScreenKeepsTheRewardOwedAndTheNextLaunchPaysIt()
     {
         Assert.Equal(0, Program.Main(["--headless", "--autoplay", "--frames", k_FramesToTheResultsScreen, "--seed", "7", "--data-dir", m_Data]));
 
