@@ -142,17 +142,11 @@ public sealed class ScreenLayoutTests
         var host = game.Host;
         var hud = host.Scene.FindFirst<HUDManager>()!.Transform;
         var faults = new List<string>();
-        host.Step(30);
-        host.TapWithinFrame(i_Width * 0.5f, i_Height * 0.45f);
-        WindowlessGame.StepUntil(host, () => GameManager.Instance.GameState == QuenzaSDKSlim.GameManagerV1.eGameState.Playing, "the level starts");
+        StartLevel(host, i_Width, i_Height);
 
         WindowlessGame.Shoot(host);
         faults.AddRange(CheckWhenUp<Screen_LevelFailedwithRevive>(host, hud, i_Width, i_Height));
-        var noThanks = MenuManager.Instance.GetMenuScreen<Screen_LevelFailedwithRevive>()!.NoThanks!;
-        WindowlessGame.StepUntil(host, () => noThanks.IsActiveAndEnabled && noThanks.IsInteractable()
-            && CanvasGroup.Evaluate(noThanks.SceneObject).Alpha >= 0.99f, "the revive screen offers to go on without it");
-        var at = noThanks.GetComponent<RectTransform>()!.ScreenRect.Center;
-        host.TapWithinFrame(at.X, at.Y);
+        TapWhenOffered(host, MenuManager.Instance.GetMenuScreen<Screen_LevelFailedwithRevive>()!.NoThanks!, "the revive screen offers to go on without it");
         // Declining restarts the level at once in this game's configuration (no failed screen between).
         WindowlessGame.StepUntil(host, () => GameManager.Instance.GameState == QuenzaSDKSlim.GameManagerV1.eGameState.Idle, "declining restarts");
         host.Step(30);
@@ -162,6 +156,70 @@ public sealed class ScreenLayoutTests
         faults.AddRange(CheckWhenUp<Screen_LevelCompleted>(host, hud, i_Width, i_Height));
 
         Assert.True(faults.Count == 0, $"at {i_Width}x{i_Height}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Back on the welcome screen after the first level is won, with the hint that asks for an upgrade showing: over
+    /// the coins landing, the view settling and the upgrade the hint asks for, none of its pieces, the hint's or the HUD's overlap.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SizeCases))]
+    public void The_welcome_screen_after_a_won_level_with_the_upgrade_hint_lays_out_without_overlaps(int i_Width, int i_Height)
+    {
+        using var game = new WindowlessGame(i_Width, i_Height);
+        var host = game.Host;
+        StartLevel(host, i_Width, i_Height);
+        host.Step(5);
+        GameManager.Instance.LevelCompleted();
+        TapWhenOffered(host, MenuManager.Instance.GetMenuScreen<Screen_LevelCompleted>()!.NoThanks!, "the results screen offers the plain reward");
+        var welcome = MenuManager.Instance.GetMenuScreen<Screen_Welcome>()!;
+        WindowlessGame.StepUntil(host, () => GameManager.Instance.GameState == QuenzaSDKSlim.GameManagerV1.eGameState.Idle
+            && welcome.IsActiveAndEnabled, "the welcome screen returns");
+
+        var hints = host.Scene.FindFirst<Tutorials>()!;
+        var buyHint = hints.Groups[Tutorials.k_BuyHint].SceneObject;
+        var hud = host.Scene.FindFirst<HUDManager>()!.Transform;
+        var promo = host.Scene.FindObject(CrossPromoBuilder.k_Name)!.Transform;
+        var faults = new List<string>();
+        void LookFor(float i_Seconds)
+        {
+            for (float seen = 0f; seen < i_Seconds; seen += 0.1f)
+            {
+                host.StepSeconds(0.1f);
+                CanvasRegistry.Of(host.Scene).UpdateLayouts();
+                if (faults.Count == 0) faults.AddRange(Check(MenuManager.k_WelcomeScreen, [welcome.Transform, hud, promo, hints.Transform], i_Width, i_Height));
+                // The two hints share the middle of the screen (each hand swings across the other's words): one at a time.
+                if (faults.Count == 0 && welcome.DragText!.ActiveInHierarchy && buyHint.ActiveInHierarchy && CanvasGroup.Evaluate(buyHint).Alpha >= 0.01f)
+                    faults.Add($"the drag hint shows with the upgrade hint (at {CanvasGroup.Evaluate(buyHint).Alpha:0.00} opacity)");
+            }
+        }
+        LookFor(1.5f);
+        Assert.True(buyHint.ActiveInHierarchy, "the hint asking for an upgrade shows");
+        // The upgrade it asks for: the hint gives way to the drag hint.
+        var size = welcome.Upgrades[0].Button!;
+        var card = size.GetComponent<RectTransform>()!.ScreenRect.Center;
+        host.TapWithinFrame(card.X, card.Y);
+        LookFor(1.5f);
+        Assert.False(buyHint.ActiveInHierarchy, "the hint went once the upgrade was bought");
+        Assert.True(welcome.DragText!.ActiveInHierarchy, "the drag hint is back");
+        Assert.True(faults.Count == 0, $"at {i_Width}x{i_Height}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The first touch on the welcome screen, once the level has loaded, starts play.</summary>
+    private static void StartLevel(HeadlessHost i_Host, int i_Width, int i_Height)
+    {
+        i_Host.Step(30);
+        i_Host.TapWithinFrame(i_Width * 0.5f, i_Height * 0.45f);
+        WindowlessGame.StepUntil(i_Host, () => GameManager.Instance.GameState == QuenzaSDKSlim.GameManagerV1.eGameState.Playing, "the level starts");
+    }
+
+    /// <summary>Taps the button once it is shown in full and takes touches.</summary>
+    private static void TapWhenOffered(HeadlessHost i_Host, Selectable i_Button, string i_What)
+    {
+        WindowlessGame.StepUntil(i_Host, () => i_Button.IsActiveAndEnabled && i_Button.IsInteractable()
+            && CanvasGroup.Evaluate(i_Button.SceneObject).Alpha >= 0.99f, i_What);
+        var at = i_Button.GetComponent<RectTransform>()!.ScreenRect.Center;
+        i_Host.TapWithinFrame(at.X, at.Y);
     }
 
     /// <summary>Waits for the screen to be shown in full, then checks it over the HUD as the HUD is then.</summary>

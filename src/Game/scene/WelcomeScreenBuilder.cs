@@ -25,6 +25,7 @@ public static class WelcomeScreenBuilder
     private static readonly Vector2 s_CardSize = new(300f, 340f);
     private const float k_CardSpacing = 340f;
     private const float k_CardsBottom = 150f;
+    private const float k_TapToPlayWidth = 900f;
 
     private readonly record struct CardStyle(eUpgradeType Type, Icon Icon, Color Face, Color Lip, ePoolType Effect);
 
@@ -51,8 +52,9 @@ public static class WelcomeScreenBuilder
         AddShopButton(i_Scene, root);
         AddDragHint(i_Scene, root);
         var tap = Title(i_Scene, Screen_Welcome.k_TapToStartName, root, "TAP TO PLAY", 72f, Cream, s_Bottom, new Vector2(0f, 40f));
-        // A line's height of box (not the titles' roomier one), to fit under the cards with its pulse.
-        tap.RectTransform.SizeDelta = new Vector2(tap.RectTransform.SizeDelta.X, 80f);
+        // A line's height of box (not the titles' roomier one), to fit under the cards with its pulse; narrower than a
+        // title's, so that at the pulse's biggest it still keeps inside the narrowest window.
+        tap.RectTransform.SizeDelta = new Vector2(k_TapToPlayWidth, 80f);
         Pulse(tap.SceneObject, 1.1f, 0.6f);
         for (int i = 0; i < s_Cards.Length; i++) AddCard(i_Scene, root, s_Cards[i], (i - 1) * k_CardSpacing);
         return Finish(screen);

@@ -202,6 +202,30 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(follow.State.Position, CameraManager.Instance.Rig!.Position);
     }
 
+    /// <summary>
+    /// A reset gives the view back from a level's close-up with a cut: the welcome screen shows at once, and must not
+    /// show a huge kraken drifting back to the idle view.
+    /// </summary>
+    [Fact]
+    public void AResetCutsFromTheCloseUpStraightToTheFollowView()
+    {
+        m_Game.Host.StepSeconds(1f);
+        var follow = Cameras.VCam!;
+        var closeUp = NewCamera("Close-up", new Vector3(20f, 30f, -40f), 70f);
+        var brain = CameraManager.Instance.Rig!.SceneObject.GetComponent<CameraBrain>()!;
+        closeUp.Priority = 100;
+        m_Game.Host.StepSeconds(brain.BlendSeconds + 0.1f);
+        Assert.Same(closeUp, brain.ActiveCamera);
+
+        closeUp.Priority = 0;
+        GameManager.Instance.ResetGame();
+        m_Game.Host.Step();
+
+        Assert.Same(follow, brain.ActiveCamera);
+        Assert.False(brain.IsBlending, "no blend after a reset");
+        Assert.Equal(follow.State.Position, CameraManager.Instance.Rig!.Position);
+    }
+
     [Fact]
     public void AmongEqualPrioritiesTheLatestToGoLiveIsShown()
     {

@@ -49,4 +49,35 @@ public sealed class ResetDuringPlayTests
         Assert.Equal(play.Level.Deadpool.Count + play.Level.Kills, play.Level.RequiredKills);
         Assert.True(play.Level.RequiredKills >= everyone - 1, $"{play.Level.RequiredKills} of {everyone} people to eat");
     }
+
+    /// <summary>
+    /// A reset a frame or two after the touch that started the level comes while the welcome screen is still fading
+    /// out: the screen comes back whole, and the next touch starts the new attempt.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AResetWhileTheWelcomeScreenFadesOutBringsItBackReadyForTheNextTouch(int i_FramesAfterTouch)
+    {
+        using var play = new SteadyLevelPlay(12);
+        play.Step(i_FramesAfterTouch);
+        Assert.True(play.IsPlaying, "the touch started the level");
+
+        play.Host.PointerUp();
+        GameManager.Instance.ResetGame();
+        play.Host.Step(60);
+
+        var welcome = MenuManager.Instance.GetMenuScreen<Screen_Welcome>()!;
+        Assert.True(welcome.IsActiveAndEnabled, "the welcome screen is up again");
+        Assert.Equal(1f, welcome.CanvasGroup!.Alpha);
+        Assert.Equal(eGameState.Idle, GameManager.Instance.GameState);
+
+        play.Host.PointerDown(270f, 480f);
+        play.Host.Step(10);
+
+        Assert.True(play.IsPlaying, "the next touch starts the new attempt");
+        play.Host.Step(60);
+        Assert.False(welcome.IsActiveAndEnabled, "the welcome screen went for play");
+    }
 }

@@ -12,6 +12,8 @@ namespace QuenzaSDKSlim.MenuManagerV1;
 /// <para>
 /// States: hidden (inactive), opening (fade to 1 running, not yet opened), open (in the manager's opened list),
 /// closing (buttons reset, fade to 0 running, still opened), shown by a reset (active, opaque, not opened).
+/// A screen opened or reset while closing ends that close first (out of the opened list, deactivated), so its
+/// enable handler runs again and it comes back listening rather than left unwired.
 /// </para>
 /// </summary>
 public abstract partial class MenuScreenBase : Component
@@ -32,6 +34,7 @@ public abstract partial class MenuScreenBase : Component
     protected bool m_AnimateOnClose;
     protected CanvasGroup? m_CanvasGroup;
     private TweenHandle m_FadeTween;
+    private bool m_IsClosing;
 
     /// <summary>The button the gamepad's A presses while this screen is open (its main way on); none by default.</summary>
     public virtual ExtendedButton? PrimaryButton => null;
@@ -58,6 +61,7 @@ public abstract partial class MenuScreenBase : Component
     public virtual void Reset()
     {
         m_FadeTween.Kill();
+        EndUnfinishedClose();
         SceneObject.SetActive(!HideOnReset);
         if (m_CanvasGroup is not null) m_CanvasGroup.Alpha = HideOnReset ? 0f : 1f;
     }
@@ -85,6 +89,7 @@ public abstract partial class MenuScreenBase : Component
     /// <summary>The closing fade completed. Screens that act after closing override it and call the base first.</summary>
     public virtual void OnScreenCloseEnd()
     {
+        m_IsClosing = false;
         MenuManager.Instance.OnMenu_ScreenCloseEnd(this);
         SceneObject.SetActive(false);
     }
@@ -105,9 +110,10 @@ public abstract partial class MenuScreenBase : Component
     /// <summary>Activates the screen and fades it in from transparent.</summary>
     protected virtual void OpenAnim()
     {
+        m_FadeTween.Kill();
+        EndUnfinishedClose();
         SceneObject.SetActive(true);
         if (m_CanvasGroup is not null) m_CanvasGroup.Alpha = 0f;
-        m_FadeTween.Kill();
         float duration = m_AnimateOnOpen ? MenuVars.ScreenFadeInDuration : 0f;
         m_FadeTween = Fade(1f, duration).OnComplete(s_OnOpenFadeEnded, this);
     }
@@ -116,8 +122,21 @@ public abstract partial class MenuScreenBase : Component
     protected virtual void CloseAnim()
     {
         m_FadeTween.Kill();
+        m_IsClosing = true;
         float duration = m_AnimateOnClose ? MenuVars.ScreenFadeOutDuration : 0f;
         m_FadeTween = Fade(0f, duration).OnComplete(s_OnCloseFadeEnded, this);
+    }
+
+    /// <summary>
+    /// A close whose fade was cut short (the screen is wanted again) ends here without the screen's after-close work:
+    /// it leaves the opened list and deactivates, so the activation that follows runs its enable handler again.
+    /// </summary>
+    private void EndUnfinishedClose()
+    {
+        if (!m_IsClosing) return;
+        m_IsClosing = false;
+        MenuManager.Instance.OnMenu_ScreenCloseEnd(this);
+        SceneObject.SetActive(false);
     }
 
     /// <summary>A fade of the group in real time; a screen without a group still waits out the fade's time.</summary>

@@ -1,3 +1,5 @@
+using System.Collections;
+using Engine.Sequencing;
 using QuenzaSDKSlim;
 
 public sealed partial class Screen_Welcome
@@ -5,6 +7,8 @@ public sealed partial class Screen_Welcome
     public const int k_BuyTutorialLevel = 2;
     /// <summary>The hint that points at the upgrade cards.</summary>
     public const int k_BuyTutorialIndex = 4;
+
+    private static readonly WaitSeconds s_BuyHintFadeOut = Wait.Seconds(TutorialUIGroup.k_FadeSeconds);
 
     private CoinsAmountChangedEvent? m_OnBuyUpgrade;
 
@@ -31,8 +35,15 @@ public sealed partial class Screen_Welcome
     private void OnBuyUpgrade(int i_CoinsAmount)
     {
         Tutorials?.CloseTutorials();
-        m_DragText?.SetActive(true);
         UnsubscribeBuyHint();
+        StartSequence(ShowDragTextOnceTheBuyHintHasFaded());
+    }
+
+    /// <summary>The two hints share the middle of the screen (each hand swings across the other's words): one at a time.</summary>
+    private IEnumerator ShowDragTextOnceTheBuyHintHasFaded()
+    {
+        yield return s_BuyHintFadeOut;
+        m_DragText?.SetActive(true);
     }
 
     private void UnsubscribeBuyHint()

@@ -78,6 +78,9 @@ public sealed class WelcomeScreenTests : IDisposable
 
         game.Tap(game.Welcome.Upgrades[0].Button!);
 
+        // The drag hint waits for the buy hint to fade out: the two share the middle of the screen.
+        Assert.False(game.Welcome.DragText.ActiveSelf);
+        game.StepSeconds(TutorialUIGroup.k_FadeSeconds + 0.05f);
         Assert.True(game.Welcome.DragText.ActiveSelf);
         Assert.Equal(["Hints.Load 4 False", "Hints.Close"], game.Journal.Where(e => e.StartsWith("Hints.", StringComparison.Ordinal)));
         // Later coin changes leave the hints alone.

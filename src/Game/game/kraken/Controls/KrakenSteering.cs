@@ -17,7 +17,7 @@ internal sealed class KrakenSteering
     private const float k_HeadTurnThreshold = 0.1f;
     // The speed ramps over these many seconds when steering starts, and over the longer time back to rest
     // when the finger stops: a drag starts softly and a resting finger stops the kraken without a jolt.
-    private const float k_EaseInSeconds = 0.1f;
+    private const float k_EaseInSeconds = 0.2f;
     private const float k_EaseOutSeconds = 0.25f;
 
     private readonly TentacleControls m_Kraken;
