@@ -164,7 +164,7 @@ public sealed class ScreenLayoutTests
     /// </summary>
     [Theory]
     [MemberData(nameof(SizeCases))]
-    public void The_welcome_screen_after_a_won_level_with_the_upgrade_hint_lays_out_without_overlaps(int i_Width, int i_Height)
+    public void TheWelcomeScreenAfterAWonLevelWithTheUpgradeHintLaysOutWithoutOverlaps(int i_Width, int i_Height)
     {
         using var game = new WindowlessGame(i_Width, i_Height);
         var host = game.Host;
