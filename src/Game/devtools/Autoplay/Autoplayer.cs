@@ -82,7 +82,9 @@ public sealed class Autoplayer : Component
         if (!kraken.IsDead && level.CurrentLevel?.Cylinder is { } endCylinder && EndingGoals.Goal(kraken) is { } ending)
         {
             var toEnding = TowerSurface.Offset(endCylinder.Position, kraken.Root.Position, ending);
-            return toEnding.Length() <= kraken.ScaledDetectionRadius * k_ParkShare ? Vector2.Zero : Vector2.Normalize(toEnding);
+            if (toEnding.Length() <= kraken.ScaledDetectionRadius * k_ParkShare) return Vector2.Zero;
+            // A plate under the boss or the ending is gone round as in the chase: straight up it slides back for ever.
+            return IsSidesteppingAPlate(kraken, toEnding) ? new Vector2(m_SidestepSide, 0f) : Vector2.Normalize(toEnding);
         }
         if (!level.LevelStarted || kraken.IsDead || level.CurrentLevel?.Cylinder is not { } cylinder)
         {
