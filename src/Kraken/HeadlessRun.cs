@@ -74,7 +74,7 @@ internal sealed class HeadlessRun : IDisposable
             throw;
         }
         wall.Stop();
-        if (m_Options.Levels is { } levels && m_Options.Frames is null && !m_Session.Tally.IsFinished)
+        if (m_Options.Levels is { } levels && m_Options.Frames is null && !m_Session.Tally.IsFinished && !m_Signals.IsRequested)
             Console.Error.WriteLine($"Kraken: stopped at the safety cap of {limit} frames (an hour of game per level) before {levels} levels were played");
         return m_Session.Summarize(Frames, wall.Elapsed);
     }

@@ -18,10 +18,12 @@ public sealed class QuitSignalTests : IDisposable
         if (Directory.Exists(m_Data)) Directory.Delete(m_Data, recursive: true);
     }
 
+    /// <summary>A run counting levels is stopped long before its safety cap: the stop is not said to be the cap.</summary>
     [Theory]
-    [InlineData(k_SigTerm)]
-    [InlineData(k_SigInt)]
-    public async Task ASignalledRunSavesAndEndsWithTheSummaryLine(int i_Signal)
+    [InlineData(k_SigTerm, "--frames", "100000000")]
+    [InlineData(k_SigInt, "--frames", "100000000")]
+    [InlineData(k_SigTerm, "--levels", "1000")]
+    public async Task ASignalledRunSavesAndEndsWithTheSummaryLine(int i_Signal, string i_LimitOption, string i_Limit)
     {
         if (!OperatingSystem.IsLinux()) return;
         var lines = new List<string>();
@@ -30,7 +32,7 @@ public sealed class QuitSignalTests : IDisposable
         {
             StartInfo = new ProcessStartInfo("dotnet")
             {
-                ArgumentList = { typeof(CommandLine).Assembly.Location, "--headless", "--autoplay", "--frames", "100000000", "--data-dir", m_Data },
+                ArgumentList = { typeof(CommandLine).Assembly.Location, "--headless", "--autoplay", i_LimitOption, i_Limit, "--data-dir", m_Data },
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             },
@@ -50,7 +52,9 @@ public sealed class QuitSignalTests : IDisposable
         Assert.Equal(0, kill(child.Id, i_Signal));
         await child.WaitForExitAsync(new CancellationTokenSource(s_Patience).Token);
 
-        Assert.True(child.ExitCode == 0, await errors);
+        string errorText = await errors;
+        Assert.True(child.ExitCode == 0, errorText);
+        Assert.DoesNotContain("safety cap", errorText, StringComparison.Ordinal);
         string summary;
         lock (lines) summary = lines.Single(l => l.StartsWith("summary: ", StringComparison.Ordinal)).Trim();
         var match = System.Text.RegularExpressions.Regex.Match(summary, @"^summary: levels_won=\d+ levels_lost=\d+ coins=(\d+) level=(\d+) frames=\d+ speed=[0-9.]+x$");
